@@ -1,0 +1,23 @@
+namespace Bankshot.Engine;
+
+/// <summary>The services a scene hands to its components; a test builds its own set, so no two tests share one.</summary>
+public sealed class EngineServices
+{
+    /// <summary>The persistent settings store.</summary>
+    public required ISettingsStore Settings { get; init; }
+
+    /// <summary>The device's local date and time.</summary>
+    public required IDeviceClock Clock { get; init; }
+
+    /// <summary>Uniform random numbers.</summary>
+    public required GameRandom Random { get; init; }
+
+    /// <summary>The debug log.</summary>
+    public required DebugLog Log { get; init; }
+
+    /// <summary>The HTTP form post.</summary>
+    public required IFormPost FormPost { get; init; }
+
+    /// <summary>Where sound players send their clips; silent unless a backend provides output.</summary>
+    public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
+}

@@ -1,0 +1,15 @@
+namespace Bankshot.Engine;
+
+/// <summary>Loads scenes by build index; reached by components as <c>Scenes</c>.</summary>
+public sealed class SceneLoader
+{
+    private readonly Runtime _runtime;
+
+    internal SceneLoader(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>
+    /// Loads scene <paramref name="buildIndex"/> when the current frame ends: every object, timed sequence and
+    /// scheduled call of the old scene is dropped and the new scene is created afresh. Statics keep their values.
+    /// </summary>
+    public void Load(int buildIndex) => _runtime.RequestLoad(buildIndex);
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Bankshot.Engine;
+
+/// <summary>
+/// Base of the shapes that take part in contacts, triggers and pointer rays. A collider takes part only while
+/// it is enabled and its object is active; moving or turning the object moves the collider at the next physics step.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _enabled = true;
+
+    /// <summary>False takes the collider out of contacts and rays; switched on again, it can start new contacts.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>True for a trigger volume: it reports entries and never pushes anything.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>True when the collider takes part in the world now.</summary>
+    public bool IsActive => _enabled && IsLive;
+
+    /// <summary>Raised by every change the physics world must pick up.</summary>
+    internal int Version { get; private protected set; }
+
+    /// <summary>
+    /// The distance along <paramref name="ray"/> to the collider's surface, or null when the ray misses it.
+    /// A ray that starts inside the shape hits it at distance 0.
+    /// </summary>
+    public abstract float? Intersect(Ray ray);
+
+    /// <summary>The centre of the shape in world space.</summary>
+    public abstract Vector3 WorldCenter { get; }
+
+    /// <summary>
+    /// Slab test of a ray against the box of the given centre and size in the object's own space; the hit
+    /// distance is measured in world units.
+    /// </summary>
+    private protected float? IntersectLocalBox(Ray ray, Vector3 center, Vector3 size)
+    {
+        var toWorld = Transform.LocalToWorld;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal))
+        {
+            return null;
+        }
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var direction = Vector3.TransformNormal(ray.Direction, toLocal);
+        var min = center - size / 2f;
+        var max = center + size / 2f;
+        var tNear = float.NegativeInfinity;
+        var tFar = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < min[axis] - 1e-6f || o > max[axis] + 1e-6f)
+                {
+                    return null;
+                }
+                continue;
+            }
+            var t1 = (min[axis] - o) / d;
+            var t2 = (max[axis] - o) / d;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+            tNear = MathF.Max(tNear, t1);
+            tFar = MathF.Min(tFar, t2);
+            if (tNear > tFar || tFar < 0)
+            {
+                return null;
+            }
+        }
+        var t = MathF.Max(tNear, 0f);
+        // The local parameter t is the same along the world ray, which has a unit direction; the world
+        // distance is the length of the local step mapped back.
+        return Vector3.TransformNormal(direction * t, toWorld).Length();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Bankshot.Engine;
+
+/// <summary>
+/// Persistent int values under string keys. A key never written reads 0. A change is visible to every reader at
+/// once; a store that persists writes what changed during a frame when the frame ends.
+/// </summary>
+public interface ISettingsStore
+{
+    /// <summary>The value under <paramref name="key"/>, or 0 when it was never written.</summary>
+    int GetInt(string key);
+
+    /// <summary>Sets the value under <paramref name="key"/>.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>True when <paramref name="key"/> has been written.</summary>
+    bool HasKey(string key);
+
+    /// <summary>Called by the runtime at the end of every frame: hands the frame's changes to the disk without waiting for it.</summary>
+    void EndFrame();
+
+    /// <summary>Writes every change and waits until it is on disk; called at quit.</summary>
+    void Flush();
+}
