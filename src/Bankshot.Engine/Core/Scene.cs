@@ -355,7 +355,7 @@ public sealed class Scene
             {
                 _quitList.Add(component);
             }
-            Runtime.Guard(component, component.OnCreate, null);
+            Runtime.Guard(component, component.CallCreate, null);
         }
         if (!component.IsLive)
         {
@@ -379,7 +379,7 @@ public sealed class Scene
             component.PendingFirstFrame = true;
             _pendingFirstFrame.Add(component);
         }
-        Runtime.Guard(component, component.OnActivate, null);
+        Runtime.Guard(component, component.CallActivate, null);
     }
 
     private void MarkListsDirty()
@@ -407,7 +407,7 @@ public sealed class Scene
                 component.HadFirstFrame = true;
                 if (component.Work.FirstFrame)
                 {
-                    Runtime.Guard(component, component.OnFirstFrame, null);
+                    Runtime.Guard(component, component.CallFirstFrame, null);
                 }
             }
         }
@@ -539,7 +539,7 @@ public sealed class Scene
         {
             if (!component.IsDestroyed)
             {
-                Runtime.Guard(component, component.OnQuit, null);
+                Runtime.Guard(component, component.CallQuit, null);
             }
         }
     }
