@@ -109,7 +109,8 @@ public sealed class Scene
         else
         {
             Index(obj);
-            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+            obj.Transform.AttachNew(parent.Transform);
+            RefreshActive(obj);
         }
         return obj;
     }
