@@ -3,6 +3,8 @@ namespace Bankshot.Engine;
 /// <summary>The services a scene hands to its components; a test builds its own set, so no two tests share one.</summary>
 public sealed class EngineServices
 {
+    private AndroidBridge? _android;
+
     /// <summary>The persistent settings store.</summary>
     public required ISettingsStore Settings { get; init; }
 
@@ -20,4 +22,11 @@ public sealed class EngineServices
 
     /// <summary>Where sound players send their clips; silent unless a backend provides output.</summary>
     public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
+
+    /// <summary>The bridge to the platform's Android objects; unless one is given, a stand-in that writes each vibration to <see cref="Log"/>.</summary>
+    public AndroidBridge Android
+    {
+        get => _android ??= new AndroidBridge(Log);
+        init => _android = value;
+    }
 }
