@@ -4,6 +4,7 @@ namespace Bankshot.Engine;
 public sealed class EngineServices
 {
     private IAdsSdk? _ads;
+    private AndroidBridge? _android;
 
     /// <summary>The persistent settings store.</summary>
     public required ISettingsStore Settings { get; init; }
@@ -28,5 +29,12 @@ public sealed class EngineServices
     {
         get => LazyInitializer.EnsureInitialized(ref _ads, () => new HouseAdsSdk(scheduler: new RealTimeAdScheduler(Log)));
         init => _ads = value;
+    }
+
+    /// <summary>The bridge to the platform's Android objects; unless one is given, a stand-in that writes each vibration to <see cref="Log"/>.</summary>
+    public AndroidBridge Android
+    {
+        get => _android ??= new AndroidBridge(Log);
+        init => _android = value;
     }
 }
