@@ -3,6 +3,7 @@ namespace Bankshot.Engine;
 /// <summary>The services a scene hands to its components; a test builds its own set, so no two tests share one.</summary>
 public sealed class EngineServices
 {
+    private IAdsSdk? _ads;
     private AndroidBridge? _android;
 
     /// <summary>The persistent settings store.</summary>
@@ -22,6 +23,13 @@ public sealed class EngineServices
 
     /// <summary>Where sound players send their clips; silent unless a backend provides output.</summary>
     public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
+
+    /// <summary>The advertising SDK; unless one is given, house ads with the default options, made on first use, whose handler failures go to <see cref="Log"/>.</summary>
+    public IAdsSdk Ads
+    {
+        get => LazyInitializer.EnsureInitialized(ref _ads, () => new HouseAdsSdk(scheduler: new RealTimeAdScheduler(Log)));
+        init => _ads = value;
+    }
 
     /// <summary>The bridge to the platform's Android objects; unless one is given, a stand-in that writes each vibration to <see cref="Log"/>.</summary>
     public AndroidBridge Android
