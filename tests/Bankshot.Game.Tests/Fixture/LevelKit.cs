@@ -62,7 +62,7 @@ public static class LevelKit
     {
         var obj = scene.CreateObject("switchItem", level);
         obj.Transform.Position = position;
-        obj.AddComponent<MeshRenderer>().SharedMaterial = new Material("switch");
+        obj.AddComponent<MeshRenderer>().SharedMaterial = new Material("switch") { MainTexture = MainScene.SwitchOff };
         obj.AddComponent<BoxCollider>().IsTrigger = true;
         var move = obj.AddComponent<switch_Move>();
         move.OnOff_tex = [MainScene.SwitchOff, MainScene.SwitchOn];
