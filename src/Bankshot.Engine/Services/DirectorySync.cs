@@ -10,27 +10,25 @@ internal static class DirectorySync
 {
     private const int ReadOnly = 0;
 
-    /// <summary>Flushes the entries of <paramref name="directory"/>; true when done, false where the platform cannot.</summary>
-    public static bool TryFlush(string directory)
+    /// <summary>Flushes the entries of <paramref name="directory"/> where the platform allows; never throws.</summary>
+    public static void Flush(string directory)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
-            return false;
+            return;
         }
         try
         {
             var descriptor = Open(directory, ReadOnly);
-            if (descriptor < 0)
+            if (descriptor >= 0)
             {
-                return false;
+                _ = FileSync(descriptor);
+                _ = Close(descriptor);
             }
-            var synced = FileSync(descriptor) == 0;
-            _ = Close(descriptor);
-            return synced;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            return false;
+            // No C library to call: the rename itself is still atomic.
         }
     }
 

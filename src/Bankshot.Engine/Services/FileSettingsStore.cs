@@ -43,10 +43,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     public const long MaxFileBytes = 1 << 20;
 
     private const string ValuesProperty = "values";
+    private const string TempPattern = FileName + ".*.tmp";
     private const int MaxQuotedLength = 40;
 
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 3 };
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+    private static readonly byte[] Utf8Bom = [0xef, 0xbb, 0xbf];
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
@@ -76,10 +79,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _log = log;
         _folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(_folder, FileName);
-        _tempPath = FilePath + ".tmp";
+        // A temporary name of this store's own, so that two games on one folder never rename each other's half-written file.
+        _tempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
         IsPersistent = Open();
         if (IsPersistent)
         {
+            RemoveStaleTemps();
             _writer = new Thread(WriteLoop) { IsBackground = true, Name = "settings writer" };
             _writer.Start();
         }
@@ -161,13 +166,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>Reads a settings file's bytes into <paramref name="values"/>; the reason it is not valid, or null.</summary>
-    internal static string? Parse(byte[] bytes, Dictionary<string, int> values)
+    private static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> values)
     {
-        if (bytes.Length == 0)
+        if (bytes.IsEmpty)
         {
             return "is empty";
         }
-        if (!Utf8.IsValid(bytes))
+        // Editors on some systems start a UTF-8 file with a byte order mark; the JSON reader does not expect one.
+        if (bytes.Span.StartsWith(Utf8Bom))
+        {
+            bytes = bytes[Utf8Bom.Length..];
+        }
+        if (!Utf8.IsValid(bytes.Span))
         {
             return "is not UTF-8 text";
         }
@@ -216,7 +226,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <summary>The file's text for <paramref name="snapshot"/>: keys in ordinal order, one per line.</summary>
-    internal static byte[] Serialize(KeyValuePair<string, int>[] snapshot)
+    private static byte[] Serialize(KeyValuePair<string, int>[] snapshot)
     {
         Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         var buffer = new ArrayBufferWriter<byte>(256 + snapshot.Length * 32);
@@ -377,7 +387,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         try
         {
             var bytes = Serialize(snapshot);
-            // A fresh file every time: whatever a killed run left under the temporary name is not reused.
+            // A fresh file every time: what a failed write left under the temporary name is not reused.
             File.Delete(_tempPath);
             using (var stream = new FileStream(_tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
@@ -385,7 +395,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 stream.Flush(flushToDisk: true);
             }
             File.Move(_tempPath, FilePath, overwrite: true);
-            DirectorySync.TryFlush(_folder);
+            DirectorySync.Flush(_folder);
             return null;
         }
         catch (Exception ex)
@@ -393,6 +403,25 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // The writer thread must outlive any failure: an exception escaping it would end the game.
             TryDelete(_tempPath);
             return ex.Message;
+        }
+    }
+
+    /// <summary>Removes temporary files left by runs killed in the middle of a write; a live writer's is only milliseconds old.</summary>
+    private void RemoveStaleTemps()
+    {
+        try
+        {
+            foreach (var temp in new DirectoryInfo(_folder).EnumerateFiles(TempPattern))
+            {
+                if (DateTime.UtcNow - temp.LastWriteTimeUtc > StaleTempAge)
+                {
+                    TryDelete(temp.FullName);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are harmless: they are never read.
         }
     }
 
@@ -404,7 +433,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Left for the next write, which removes it first.
+            // A leftover is harmless: temporary files are never read.
         }
     }
 

@@ -50,6 +50,22 @@ public sealed partial class FileSettingsStoreTests : IDisposable
         Assert.False(reopened.HasKey("music"));
     }
 
+    [Theory]
+    [InlineData("{\"values\":{\"starItem\":42,\"chance\":-3}}")]
+    [InlineData("\uFEFF{ \"values\": { \"chance\": -3, \"starItem\": 42 } }")]
+    [InlineData("{\r\n  \"values\": {\r\n    \"starItem\": 42,\r\n    \"chance\": -3\r\n  }\r\n}\r\n")]
+    public void A_hand_edited_file_reads_as_written(string text)
+    {
+        File.WriteAllText(_folder["settings.json"], text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        var log = new DebugLog();
+
+        using var store = new FileSettingsStore(_folder.Path, log);
+
+        Assert.Equal(42, store.GetInt("starItem"));
+        Assert.Equal(-3, store.GetInt("chance"));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void A_change_is_read_back_at_once_and_reaches_the_disk_only_once_a_frame_ends()
     {
@@ -70,12 +86,12 @@ public sealed partial class FileSettingsStoreTests : IDisposable
     [Fact]
     public async Task Frames_go_on_while_the_disk_fails_and_the_newest_values_land_once_it_recovers()
     {
-        var blocker = _folder["settings.json.tmp"];
-        Directory.CreateDirectory(blocker);
-        File.WriteAllText(Path.Combine(blocker, "in the way"), "");
         using var stuck = new StallingWriter("cannot write");
         var log = new DebugLog(stuck);
         using var store = new FileSettingsStore(_folder.Path, log);
+        // A folder where the file goes makes every write fail, as a full disk would, even for root.
+        var blocker = _folder["settings.json"];
+        Directory.CreateDirectory(blocker);
 
         store.SetInt("starItem", 1);
         store.EndFrame();
@@ -94,13 +110,29 @@ public sealed partial class FileSettingsStoreTests : IDisposable
         await frames.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(1000, store.GetInt("starItem"));
 
-        Directory.Delete(blocker, recursive: true);
+        Directory.Delete(blocker);
         stuck.Release();
         store.Flush();
 
         Assert.Equal(1000, ReadBack("starItem"));
         Assert.Single(log.Lines, l => l.Contains("cannot write") && l.Contains(_folder["settings.json"]));
         Assert.Contains(log.Lines, l => l.Contains("written again"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void Opening_removes_temporary_files_left_by_a_killed_run_but_not_one_being_written()
+    {
+        var stale = _folder["settings.json.4242-0badf00d.tmp"];
+        var live = _folder["settings.json.4343-0c0ffee0.tmp"];
+        File.WriteAllText(stale, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
+        File.WriteAllText(live, "{");
+
+        new FileSettingsStore(_folder.Path, new DebugLog()).Dispose();
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(live));
     }
 
     public static TheoryData<string, string> CorruptCases => new()
