@@ -18,5 +18,6 @@ public static class GameStatics
         ProgramStatics.Register(test_Static.ResetStatics);
         ProgramStatics.Register(MessageShowHide.ResetStatics);
         ProgramStatics.Register(btn_ballSelect.ResetStatics);
+        ProgramStatics.Register(AdsManager.ResetStatics);
     }
 }

@@ -21,6 +21,12 @@ public sealed class EngineServices
     /// <summary>The HTTP form post.</summary>
     public required IFormPost FormPost { get; init; }
 
+    /// <summary>
+    /// The absolute URL of the date service that the daily check posts to; the App fills it from its options.
+    /// Empty, the default, means there is no date service, so the check asks nothing and pays nothing.
+    /// </summary>
+    public string DateServiceUrl { get; init; } = "";
+
     /// <summary>Where sound players send their clips; silent unless a backend provides output.</summary>
     public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
 

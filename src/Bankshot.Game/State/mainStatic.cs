@@ -94,6 +94,7 @@ public sealed partial class mainStatic : Component
         PickCurrentStage();
         ballType = Settings.GetInt("ballType");
         SetUpBallDisplay();
+        StartSequence(DayCheckPHP());
     }
 
     protected override void OnFrame()

@@ -15,7 +15,8 @@ public sealed class TestGame
     /// <summary>18 December 2026, 10:15:00: clock stamp 1218101500.</summary>
     public static readonly DateTime DefaultNow = new(2026, 12, 18, 10, 15, 0);
 
-    public TestGame(MainScene? scene = null, MemorySettingsStore? store = null, DateTime? now = null, bool freshProgram = true)
+    /// <summary>Runs <paramref name="scene"/>; <paramref name="services"/>, when given, replace the test services and bring their own memory store and manual clock.</summary>
+    public TestGame(MainScene? scene = null, MemorySettingsStore? store = null, DateTime? now = null, bool freshProgram = true, EngineServices? services = null)
     {
         if (freshProgram)
         {
@@ -23,8 +24,8 @@ public sealed class TestGame
             ProgramStatics.ResetAll();
         }
         Scene = scene ?? new MainScene();
-        Store = store ?? new MemorySettingsStore();
-        Services = HeadlessRunner.CreateServices(now: now ?? DefaultNow, settings: Store);
+        Services = services ?? HeadlessRunner.CreateServices(now: now ?? DefaultNow, settings: store ?? new MemorySettingsStore());
+        Store = (MemorySettingsStore)Services.Settings;
         Runner = new HeadlessRunner(new SceneBuilder(Scene.Build), Services);
     }
 
