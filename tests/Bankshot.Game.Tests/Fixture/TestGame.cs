@@ -24,7 +24,15 @@ public sealed class TestGame
         }
         Scene = scene ?? new MainScene();
         Store = store ?? new MemorySettingsStore();
-        Services = HeadlessRunner.CreateServices(now: now ?? DefaultNow, settings: Store);
+        Services = new EngineServices
+        {
+            Settings = Store,
+            Clock = new ManualClock(now ?? DefaultNow),
+            Random = new GameRandom(1),
+            Log = new DebugLog(),
+            FormPost = new OfflineFormPost(),
+            Audio = Audio,
+        };
         Runner = new HeadlessRunner(new SceneBuilder(Scene.Build), Services);
     }
 
@@ -35,6 +43,8 @@ public sealed class TestGame
     public EngineServices Services { get; }
 
     public MemorySettingsStore Store { get; }
+
+    public RecordingAudio Audio { get; } = new();
 
     public ManualClock Clock => (ManualClock)Services.Clock;
 
