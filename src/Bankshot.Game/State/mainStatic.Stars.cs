@@ -21,7 +21,7 @@ public sealed partial class mainStatic
         switch (txt)
         {
             case "useStar":
-                ballObj.GetComponent<BallControl>()?.starText.Text = Decimal(starNum);
+                ballObj.GetComponent<BallControl>()?.starText.Text = Digits(starNum);
                 SetChances(3);
                 break;
             case "adsView":
@@ -67,7 +67,7 @@ public sealed partial class mainStatic
         // reward goes on top of both, so those stars stay pending rather than being dropped.
         starNum += reward;
         Settings.SetInt("starItem", Settings.GetInt("starItem") + reward);
-        MessageShowHide.Msg?.ShowMsg("5/Thank you to connect today.\nReward, +" + Decimal(reward) + " Stars");
+        MessageShowHide.Msg?.ShowMsg("5/Thank you to connect today.\nReward, +" + Digits(reward) + " Stars");
         ShowOnLabel(0, Settings.GetInt("starItem"));
         Settings.SetInt("lastDay", nowDay);
     }
@@ -106,7 +106,7 @@ public sealed partial class mainStatic
     private void SetChances(int count)
     {
         retryCount = count;
-        retryCountTxt.Text = Decimal(retryCount);
+        retryCountTxt.Text = Digits(retryCount);
         Settings.SetInt("chance", retryCount);
     }
 }

@@ -2,14 +2,15 @@ using Bankshot.Engine;
 
 namespace Bankshot.Game.Tests.Fixture;
 
-/// <summary>A sound output that notes the name of each object whose player starts a clip.</summary>
+/// <summary>An audio output that notes each clip played, as "object:clip".</summary>
 public sealed class RecordingAudio : IAudioOutput
 {
     public List<string> Played { get; } = new();
 
-    public void Play(SoundPlayer player, SoundClip clip) => Played.Add(player.Object.Name);
+    /// <summary>The names of the objects whose players started a clip, in order.</summary>
+    public IEnumerable<string> Players => Played.Select(p => p[..p.LastIndexOf(':')]);
 
-    public void Stop(SoundPlayer player)
-    {
-    }
+    public void Play(SoundPlayer player, SoundClip clip) => Played.Add($"{player.Object.Name}:{clip.Name}");
+
+    public void Stop(SoundPlayer player) { }
 }

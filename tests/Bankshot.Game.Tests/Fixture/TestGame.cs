@@ -24,7 +24,15 @@ public sealed class TestGame
             ProgramStatics.ResetAll();
         }
         Scene = scene ?? new MainScene();
-        Services = services ?? HeadlessRunner.CreateServices(now: now ?? DefaultNow, settings: store ?? new MemorySettingsStore());
+        Services = services ?? new EngineServices
+        {
+            Settings = store ?? new MemorySettingsStore(),
+            Clock = new ManualClock(now ?? DefaultNow),
+            Random = new GameRandom(1),
+            Log = new DebugLog(),
+            FormPost = new OfflineFormPost(),
+            Audio = Audio,
+        };
         Store = (MemorySettingsStore)Services.Settings;
         Runner = new HeadlessRunner(new SceneBuilder(Scene.Build), Services);
     }
@@ -36,6 +44,8 @@ public sealed class TestGame
     public EngineServices Services { get; }
 
     public MemorySettingsStore Store { get; }
+
+    public RecordingAudio Audio { get; } = new();
 
     public ManualClock Clock => (ManualClock)Services.Clock;
 

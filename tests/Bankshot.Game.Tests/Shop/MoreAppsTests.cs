@@ -21,7 +21,7 @@ public class MoreAppsTests
         Assert.Equal(rest * 0.9f, button.LocalScale);
         runner.Release();
         Assert.Equal(rest * 0.9f, button.LocalScale);
-        Assert.Equal(sounds, audio.Played.Contains("btn_moreApps"));
+        Assert.Equal(sounds, audio.Players.Contains("btn_moreApps"));
 
         runner.Seconds(0.15f);
         Assert.Equal(rest * 0.9f, button.LocalScale);

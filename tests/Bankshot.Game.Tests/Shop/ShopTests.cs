@@ -192,7 +192,7 @@ public class ShopTests
 
         shop.Buy("btn_-80Star");
 
-        Assert.Equal(["btn_-80Star"], audio.Played);
+        Assert.Equal(["btn_-80Star"], audio.Players);
         Assert.Equal(before, shop.Game.Store.Values);
         Assert.True(mainStatic.btnState);
     }
