@@ -21,7 +21,7 @@ public sealed partial class mainStatic
         {
             retryCount--;
         }
-        retryCountTxt.Text = Decimal(retryCount);
+        retryCountTxt.Text = Digits(retryCount);
         Settings.SetInt("chance", retryCount);
         if (retryCount <= 0)
         {
@@ -68,7 +68,7 @@ public sealed partial class mainStatic
         }
         lastTime = nowTime;
         retryCount++;
-        retryCountTxt.Text = Decimal(retryCount);
+        retryCountTxt.Text = Digits(retryCount);
         Settings.SetInt("lastTime", nowTime);
         Settings.SetInt("chance", retryCount);
         if (menuState == "start")

@@ -33,7 +33,7 @@ public sealed partial class mainStatic
     {
         ChangeBGMat(1);
         retryCount = Settings.GetInt("chance");
-        retryCountTxt.Text = Decimal(retryCount);
+        retryCountTxt.Text = Digits(retryCount);
         if (nowLevelNum == 40 && stageNum is >= 1 and <= 8)
         {
             StartSequence(stageNum == 6 ? ComingSoonStage() : StageCompleted());
@@ -47,7 +47,7 @@ public sealed partial class mainStatic
             if (retryCount <= 8)
             {
                 retryCount = Settings.GetInt("chance") + 1;
-                retryCountTxt.Text = Decimal(retryCount);
+                retryCountTxt.Text = Digits(retryCount);
                 Settings.SetInt("chance", retryCount);
             }
         }
@@ -142,11 +142,11 @@ public sealed partial class mainStatic
                 LevelObject(stageNum, stageLevelLoad - 1)?.SetActive(false);
             }
             LevelObject(stageNum, stageLevelLoad)?.SetActive(true);
-            stageTxt.Text = "Stage " + Decimal(stageNum) + "-" + Decimal(stageLevelLoad + 1);
+            stageTxt.Text = "Stage " + Digits(stageNum) + "-" + Digits(stageLevelLoad + 1);
         }
         else
         {
-            stageTxt.Text = "Stage " + Decimal(stageLevelLoad + 1);
+            stageTxt.Text = "Stage " + Digits(stageLevelLoad + 1);
         }
         BallControl.moveState = false;
     }

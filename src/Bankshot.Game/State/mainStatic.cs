@@ -76,7 +76,7 @@ public sealed partial class mainStatic : Component
         nowTime = ClockStamp();
         RechargeOnReturn();
         retryCount = Settings.GetInt("chance");
-        retryCountTxt.Text = Decimal(retryCount);
+        retryCountTxt.Text = Digits(retryCount);
         if (menuState == "start")
         {
             ShowOnLabel(1, retryCount);
@@ -118,7 +118,7 @@ public sealed partial class mainStatic : Component
     public int BounceNumTxt(int n)
     {
         bounceColNum++;
-        bounceNum.Text = Decimal(n);
+        bounceNum.Text = Digits(n);
         return n;
     }
 
@@ -178,14 +178,14 @@ public sealed partial class mainStatic : Component
     {
         if (index < _starTxtUI.Length && _starTxtUI[index].GetComponent<TextLabel>() is { } label)
         {
-            label.Text = Decimal(value);
+            label.Text = Digits(value);
         }
     }
 
     /// <summary>The device's local date and time as the number its "MMddHHmmss" digits spell.</summary>
     private int ClockStamp() => int.Parse(Clock.Now.ToString("MMddHHmmss", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-    private static string ProgressKey(int stage) => "stageLevel_" + Decimal(stage);
+    private static string ProgressKey(int stage) => "stageLevel_" + Digits(stage);
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
