@@ -228,6 +228,29 @@ public class LauncherTests
         Assert.Equal(label, game.Label("txt_PlayStar"));
     }
 
+    [Fact]
+    public void A_reset_left_pending_from_a_lost_attempt_ends_the_next_attempt_and_gives_its_stars_back()
+    {
+        var game = OnLevel(0);
+        game.Tap("btn_play");
+        game.Throw(0);
+        game.Frames(2);
+        game.Tap("btn_replay").Seconds(0.2f);
+        Assert.False(BallControl.moveState);
+
+        game.Tap("btn_play");
+        game.Ball(0).Transform.Position = new Vector3(0f, 2f, 0f);
+        PickUp(game, 0, "starItem");
+        Assert.Equal(301, mainStatic.starNum);
+        game.Seconds(1.5f);
+
+        Assert.False(BallControl.moveState);
+        Assert.Equal(game.Launcher.defaultPos[0], game.Ball(0).Transform.Position);
+        Assert.Equal(300, mainStatic.starNum);
+        Assert.NotNull(game.Runner.Scene.Find("starItem"));
+        Assert.Equal(300, game.Store.GetInt("starItem"));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

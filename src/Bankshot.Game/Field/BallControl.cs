@@ -192,6 +192,9 @@ public sealed class BallControl : Component
         main.bounceColNum = -1;
         main.BounceNumTxt(0);
         ballOutCount = 0;
+        // A reset left pending from an earlier attempt can end a newer one; that attempt's stars go back too,
+        // so that none stays hidden and counted. After a win, a loss or a replay the list is already empty.
+        StarReset();
         starState = true;
         moveState = false;
         mainStatic.nowStarNum = 0;

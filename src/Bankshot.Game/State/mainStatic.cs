@@ -182,8 +182,12 @@ public sealed partial class mainStatic : Component
         }
     }
 
-    /// <summary>The device's local date and time as the number its "MMddHHmmss" digits spell.</summary>
-    private int ClockStamp() => int.Parse(Clock.Now.ToString("MMddHHmmss", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    /// <summary>The device's local date and time as the number its "MMddHHmmss" digits spell (every such number fits an int).</summary>
+    private int ClockStamp()
+    {
+        var now = Clock.Now;
+        return now.Month * 100_000_000 + now.Day * 1_000_000 + now.Hour * 10_000 + now.Minute * 100 + now.Second;
+    }
 
     private static string ProgressKey(int stage) => "stageLevel_" + Digits(stage);
 
