@@ -50,7 +50,7 @@ public sealed class ComponentRegistry
     internal ComponentType? Find(string name) => _types.GetValueOrDefault(name);
 
     /// <summary>Every registered name, in name order, for error messages.</summary>
-    internal IEnumerable<string> Names => _types.Keys.Order(StringComparer.Ordinal);
+    internal IEnumerable<string> Names => _types.Keys.Order(StringComparer.OrdinalIgnoreCase);
 
     private ComponentRegistry Add(Type type, Func<Component> factory)
     {

@@ -75,7 +75,7 @@ public sealed class ScenePlan
             var fields = plan.Def.Fields;
             for (var f = 0; f < fields.Length; f++)
             {
-                Set(components[i], fields[f], plan.Values[f].Make(context));
+                Set(components[i], plan.Def, fields[f], plan.Values[f].Make(context));
             }
         }
         for (var i = 0; i < components.Length; i++)
@@ -96,7 +96,7 @@ public sealed class ScenePlan
         }
     }
 
-    private static void Set(Component component, FieldDef field, object? value)
+    private static void Set(Component component, ComponentDef def, FieldDef field, object? value)
     {
         try
         {
@@ -104,7 +104,7 @@ public sealed class ScenePlan
         }
         catch (Exception ex)
         {
-            throw field.Source.Error($"{component.GetType().Name}.{field.Binding.Name} refused the value: {Unwrap(ex).Message}");
+            throw def.FieldSource(field).Error($"{component.GetType().Name}.{field.Binding.Name} refused the value: {Unwrap(ex).Message}");
         }
     }
 

@@ -8,4 +8,7 @@ internal sealed class ComponentDef(ComponentType type, FieldDef[] fields, Source
     public FieldDef[] Fields { get; } = fields;
 
     public SourceRef Source { get; } = source;
+
+    /// <summary>Where the value of <paramref name="field"/> is written, for errors found while building.</summary>
+    public SourceRef FieldSource(FieldDef field) => Source with { Path = Source.Path.Property("fields").Property(field.Binding.Name) };
 }

@@ -33,7 +33,7 @@ internal sealed class ComponentType
                 }
             }
         }
-        MemberNames = _members.Keys.Order(StringComparer.Ordinal).ToArray();
+        MemberNames = _members.Keys.Order(StringComparer.OrdinalIgnoreCase).ToArray();
     }
 
     /// <summary>The name scene data uses: the type's own name.</summary>

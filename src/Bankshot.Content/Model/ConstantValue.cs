@@ -5,6 +5,10 @@ internal sealed class ConstantValue(object? value) : IValueDef, IBuildValue
 {
     public static ConstantValue Null { get; } = new(null);
 
+    public static ConstantValue True { get; } = new(true);
+
+    public static ConstantValue False { get; } = new(false);
+
     public object? Value { get; } = value;
 
     public IBuildValue Resolve(ILinkResolver resolver, int from) => this;

@@ -25,6 +25,12 @@ internal sealed class JsonPath
     /// <summary>Entry <paramref name="index"/> of the array here.</summary>
     public JsonPath Index(int index) => new(this, null, index);
 
+    /// <summary>The place of property <paramref name="name"/>, made into a path only when something needs one.</summary>
+    public JsonSpot At(string name) => new(this, name, -1);
+
+    /// <summary>The place of entry <paramref name="index"/>, made into a path only when something needs one.</summary>
+    public JsonSpot At(int index) => new(this, null, index);
+
     /// <inheritdoc />
     public override string ToString()
     {

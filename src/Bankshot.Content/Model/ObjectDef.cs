@@ -3,11 +3,9 @@ using System.Numerics;
 namespace Bankshot.Content.Model;
 
 /// <summary>An object as a file describes it, with its components and children; shared by every plan made from it.</summary>
-internal sealed class ObjectDef(string name, SourceRef source)
+internal sealed class ObjectDef(string name)
 {
     public string Name { get; } = name;
-
-    public SourceRef Source { get; } = source;
 
     public string Tag { get; set; } = "Untagged";
 

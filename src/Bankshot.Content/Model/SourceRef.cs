@@ -1,6 +1,6 @@
 namespace Bankshot.Content.Model;
 
-/// <summary>A value's file and JSON path, kept for the problems that can only be found once the scene is planned.</summary>
+/// <summary>A value's file and JSON path, kept for the problems that can only be found once the scene is planned or built.</summary>
 internal readonly record struct SourceRef(string File, JsonPath Path)
 {
     /// <summary>An error about this value.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Bankshot.Content.Model;
 using Bankshot.Engine;
@@ -36,13 +37,24 @@ internal static class ContentReader
         }
         var objects = root.TryGetProperty("objects", out value) ? reader.ReadObjects(value, rootPath.Property("objects")) : [];
         var folder = mainPath.Contains('/') ? mainPath[..(mainPath.LastIndexOf('/') + 1)] : "";
-        var stages = new StageDef[stageEntries.Length];
-        for (var i = 0; i < stages.Length; i++)
+        var mounts = stageEntries.Select(entry => ResolveMount(context, objects, entry)).ToArray();
+        // The level files are independent of each other, and they are most of the content: read them side by
+        // side. When several are wrong, the first stage's error is the one reported, whatever finished first.
+        var levels = new ObjectDef[stageEntries.Length][];
+        var errors = new ExceptionDispatchInfo?[stageEntries.Length];
+        Parallel.For(0, stageEntries.Length, i =>
         {
-            var entry = stageEntries[i];
-            var mount = ResolveMount(context, objects, entry);
-            stages[i] = new StageDef(entry.Stage, folder + entry.File, mount, ReadLevels(files, folder + entry.File, entry, context));
-        }
+            try
+            {
+                levels[i] = ReadLevels(files, folder + stageEntries[i].File, stageEntries[i], context);
+            }
+            catch (Exception ex)
+            {
+                errors[i] = ExceptionDispatchInfo.Capture(ex);
+            }
+        });
+        Array.Find(errors, e => e is not null)?.Throw();
+        var stages = stageEntries.Select((entry, i) => new StageDef(entry.Stage, folder + entry.File, mounts[i], levels[i])).ToArray();
         return new SceneContent(file, materials, templates, objects, stages);
     }
 
@@ -73,10 +85,10 @@ internal static class ContentReader
             var seen = 0;
             foreach (var property in item.EnumerateObject())
             {
-                context.Key(property, at, StageKeys, ref seen);
+                var key = context.Key(property, at, StageKeys, ref seen);
                 var v = property.Value;
-                var p = at.Property(property.Name);
-                switch (property.Name)
+                var p = at.At(key);
+                switch (key)
                 {
                     case "stage":
                         stage = context.Int(v, p, 1);
@@ -112,12 +124,12 @@ internal static class ContentReader
     }
 
     // Level files live beside the main scene: a relative path that cannot climb out of the content folder.
-    private static string CheckFilePath(ReadContext context, string file, JsonPath path)
+    private static string CheckFilePath(ReadContext context, string file, JsonSpot at)
     {
         var parts = file.Split('/');
         if (file.Contains('\\') || file.Contains(':') || parts.Any(p => p.Length == 0 || p is "." or ".."))
         {
-            throw context.Error(path, $"expected a path below the main scene's folder such as \"levels/stage-1.json\", found \"{file}\"");
+            throw context.Error(at, $"expected a path below the main scene's folder such as \"levels/stage-1.json\", found \"{file}\"");
         }
         return file;
     }
@@ -133,7 +145,7 @@ internal static class ContentReader
         {
             if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty("name", out var name))
             {
-                var at = path.Index(i).Property("name");
+                var at = path.Index(i).At("name");
                 if (!context.Names.Templates.Add(context.Name(name, at)))
                 {
                     throw context.Error(at, $"a second template is named \"{name.GetString()}\"; template names must be unique");
@@ -145,7 +157,7 @@ internal static class ContentReader
 
     private static ObjectDef ResolveMount(ReadContext context, ObjectDef[] objects, StageEntry entry)
     {
-        var at = entry.Path.Property("mount");
+        var at = entry.Path.At("mount");
         if (!entry.Mount.StartsWith('/') || entry.Mount.Length == 1)
         {
             throw context.Error(at, $"expected a path from the scene's roots such as \"/Levels/Stage_1\", found \"{entry.Mount}\"");
@@ -177,7 +189,7 @@ internal static class ContentReader
         {
             return entry.Optional
                 ? []
-                : throw main.Error(entry.Path.Property("file"), $"expected a level file at {files.Describe(path)}, found no file (mark the stage \"optional\": true to load it with no levels)");
+                : throw main.Error(entry.Path.At("file"), $"expected a level file at {files.Describe(path)}, found no file (mark the stage \"optional\": true to load it with no levels)");
         }
         var file = files.Describe(path);
         using var document = JsonFile.Parse(bytes, file);

@@ -22,127 +22,144 @@ internal sealed class ReadContext(string file, ComponentRegistry registry, Asset
     /// <summary>The same context for another file of the same content.</summary>
     public ReadContext ForFile(string other) => new(other, Registry, Catalog, Names);
 
-    public SourceRef Source(JsonPath path) => new(File, path);
+    public SourceRef Source(JsonSpot at) => new(File, at.Path);
 
-    public SceneDataException Error(JsonPath path, string problem) => new(File, path.ToString(), problem);
+    public SceneDataException Error(JsonSpot at, string problem) => new(File, at.ToString(), problem);
 
-    public SceneDataException Mismatch(JsonElement value, JsonPath path, string expected) =>
-        Error(path, $"expected {expected}, found {Found(value)}");
+    public SceneDataException Mismatch(JsonElement value, JsonSpot at, string expected) =>
+        Error(at, $"expected {expected}, found {Found(value)}");
 
-    /// <summary>Checks that <paramref name="property"/> is one of <paramref name="keys"/> and not given twice.</summary>
-    public void Key(JsonProperty property, JsonPath parent, string[] keys, ref int seen)
+    /// <summary>
+    /// The entry of <paramref name="keys"/> that names <paramref name="property"/>, checking that the object gives
+    /// it only once. Returning the entry, not the property's own name, spares a string per property.
+    /// </summary>
+    public string Key(JsonProperty property, JsonPath parent, string[] keys, ref int seen)
     {
-        var index = Array.IndexOf(keys, property.Name);
-        if (index < 0)
+        var index = 0;
+        while (index < keys.Length && !property.NameEquals(keys[index]))
         {
-            throw Error(parent.Property(property.Name), $"unknown property \"{property.Name}\"; expected one of {string.Join(", ", keys.Select(k => $"\"{k}\""))}");
+            index++;
+        }
+        if (index == keys.Length)
+        {
+            throw Error(parent.At(property.Name), $"unknown property \"{property.Name}\"; expected one of {string.Join(", ", keys.Select(k => $"\"{k}\""))}");
         }
         if ((seen & (1 << index)) != 0)
         {
-            throw Error(parent.Property(property.Name), $"\"{property.Name}\" is given twice");
+            throw Error(parent.At(property.Name), $"\"{property.Name}\" is given twice");
         }
         seen |= 1 << index;
+        return keys[index];
     }
 
-    public void ExpectObject(JsonElement value, JsonPath path, string expected)
+    public void ExpectObject(JsonElement value, JsonSpot at, string expected)
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
-            throw Mismatch(value, path, expected);
+            throw Mismatch(value, at, expected);
         }
     }
 
-    public void ExpectArray(JsonElement value, JsonPath path, string expected)
+    public void ExpectArray(JsonElement value, JsonSpot at, string expected)
     {
         if (value.ValueKind != JsonValueKind.Array)
         {
-            throw Mismatch(value, path, expected);
+            throw Mismatch(value, at, expected);
         }
     }
 
-    public string String(JsonElement value, JsonPath path) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, path, "a string");
+    public string String(JsonElement value, JsonSpot at) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Mismatch(value, at, "a string");
 
-    public bool Bool(JsonElement value, JsonPath path) => value.ValueKind switch
+    public bool Bool(JsonElement value, JsonSpot at) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw Mismatch(value, path, "true or false"),
+        _ => throw Mismatch(value, at, "true or false"),
     };
 
-    public int Int(JsonElement value, JsonPath path, int min = int.MinValue, int max = int.MaxValue)
+    public int Int(JsonElement value, JsonSpot at, int min = int.MinValue, int max = int.MaxValue)
     {
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number) && number >= min && number <= max)
         {
             return number;
         }
-        throw Mismatch(value, path, $"a whole number from {min} to {max}");
+        throw Mismatch(value, at, $"a whole number from {min} to {max}");
     }
 
-    public long Long(JsonElement value, JsonPath path) =>
+    public long Long(JsonElement value, JsonSpot at) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number)
             ? number
-            : throw Mismatch(value, path, $"a whole number from {long.MinValue} to {long.MaxValue}");
+            : throw Mismatch(value, at, $"a whole number from {long.MinValue} to {long.MaxValue}");
 
-    public double Double(JsonElement value, JsonPath path) =>
+    public double Double(JsonElement value, JsonSpot at) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && double.IsFinite(number)
             ? number
-            : throw Mismatch(value, path, "a finite number");
+            : throw Mismatch(value, at, "a finite number");
 
-    public float Float(JsonElement value, JsonPath path)
-    {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && Math.Abs(number) <= float.MaxValue)
-        {
-            return (float)number;
-        }
-        throw Mismatch(value, path, "a number within the range of a 32-bit float");
-    }
+    public float Float(JsonElement value, JsonSpot at) =>
+        TryFloat(value, out var number) ? number : throw Mismatch(value, at, "a number within the range of a 32-bit float");
 
-    /// <summary>An array of numbers whose length is one of <paramref name="lengths"/>.</summary>
-    public float[] Numbers(JsonElement value, JsonPath path, string expected, params int[] lengths)
+    /// <summary>Reads an array of <paramref name="numbers"/>.Length numbers, or of <paramref name="shorter"/> when one is given, into <paramref name="numbers"/>.</summary>
+    public int Numbers(JsonElement value, JsonSpot at, string expected, Span<float> numbers, int shorter = -1)
     {
-        if (value.ValueKind != JsonValueKind.Array || !lengths.Contains(value.GetArrayLength()))
+        var length = value.ValueKind == JsonValueKind.Array ? value.GetArrayLength() : -1;
+        if (length != numbers.Length && (length != shorter || shorter < 0))
         {
-            throw Mismatch(value, path, expected);
+            throw Mismatch(value, at, expected);
         }
-        var numbers = new float[value.GetArrayLength()];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            numbers[i] = Float(item, path.Index(i));
+            // The place of an entry is made only when the entry is wrong.
+            numbers[i] = TryFloat(item, out var number) ? number : Float(item, at.Path.At(i));
             i++;
         }
-        return numbers;
+        return length;
     }
 
-    public Vector3 Vector3(JsonElement value, JsonPath path)
+    public Vector3 Vector3(JsonElement value, JsonSpot at)
     {
-        var n = Numbers(value, path, "an array of 3 numbers [x, y, z]", 3);
+        Span<float> n = stackalloc float[3];
+        Numbers(value, at, "an array of 3 numbers [x, y, z]", n);
         return new Vector3(n[0], n[1], n[2]);
     }
 
     /// <summary>Euler angles in degrees [x, y, z], turned into a rotation the way the engine's <see cref="Rotation.Euler"/> does.</summary>
-    public Quaternion Euler(JsonElement value, JsonPath path)
+    public Quaternion Euler(JsonElement value, JsonSpot at)
     {
-        var n = Numbers(value, path, "Euler angles in degrees [x, y, z]", 3);
+        Span<float> n = stackalloc float[3];
+        Numbers(value, at, "Euler angles in degrees [x, y, z]", n);
         return Rotation.Euler(n[0], n[1], n[2]);
     }
 
-    public Color Color(JsonElement value, JsonPath path)
+    public Color Color(JsonElement value, JsonSpot at)
     {
-        var n = Numbers(value, path, "a colour [r, g, b] or [r, g, b, a]", 3, 4);
-        return new Color(n[0], n[1], n[2], n.Length == 4 ? n[3] : 1f);
+        Span<float> n = stackalloc float[4];
+        var length = Numbers(value, at, "a colour [r, g, b] or [r, g, b, a]", n, shorter: 3);
+        return new Color(n[0], n[1], n[2], length == 4 ? n[3] : 1f);
     }
 
     /// <summary>An object name: not empty, no '/', and not "." or "..", which paths use.</summary>
-    public string Name(JsonElement value, JsonPath path)
+    public string Name(JsonElement value, JsonSpot at)
     {
-        var name = String(value, path);
+        var name = String(value, at);
         if (name.Length == 0 || name.Contains('/') || name is "." or "..")
         {
-            throw Error(path, $"expected a name that is not empty, has no '/' and is not \".\" or \"..\", found \"{name}\"");
+            throw Error(at, $"expected a name that is not empty, has no '/' and is not \".\" or \"..\", found \"{name}\"");
         }
         return name;
+    }
+
+    private static bool TryFloat(JsonElement value, out float number)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var wide) && Math.Abs(wide) <= float.MaxValue)
+        {
+            number = (float)wide;
+            return true;
+        }
+        number = 0f;
+        return false;
     }
 
     /// <summary>Describes a JSON value for an error message.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bankshot.Content.Model;
+using Bankshot.Engine;
 
 namespace Bankshot.Content.Reading;
 
@@ -26,45 +27,44 @@ internal sealed class SceneReader(ReadContext context)
         return objects;
     }
 
-    public ObjectDef ReadObject(JsonElement value, JsonPath path)
+    private ObjectDef ReadObject(JsonElement value, JsonPath path)
     {
         context.ExpectObject(value, path, "an object such as {\"name\": \"Launcher\", ...}");
         if (!value.TryGetProperty("name", out var nameValue))
         {
             throw context.Error(path, "expected a \"name\" for this object");
         }
-        var obj = new ObjectDef(context.Name(nameValue, path.Property("name")), context.Source(path));
+        var obj = new ObjectDef(context.Name(nameValue, path.At("name")));
         var seen = 0;
         foreach (var property in value.EnumerateObject())
         {
-            context.Key(property, path, ObjectKeys, ref seen);
+            var key = context.Key(property, path, ObjectKeys, ref seen);
             var v = property.Value;
-            var at = path.Property(property.Name);
-            switch (property.Name)
+            switch (key)
             {
                 case "tag":
-                    obj.Tag = context.String(v, at);
+                    obj.Tag = context.String(v, path.At(key));
                     break;
                 case "layer":
-                    obj.Layer = context.Int(v, at, 0, 31);
+                    obj.Layer = context.Int(v, path.At(key), 0, 31);
                     break;
                 case "active":
-                    obj.Active = context.Bool(v, at);
+                    obj.Active = context.Bool(v, path.At(key));
                     break;
                 case "position":
-                    obj.Position = context.Vector3(v, at);
+                    obj.Position = context.Vector3(v, path.At(key));
                     break;
                 case "rotation":
-                    obj.Rotation = context.Euler(v, at);
+                    obj.Rotation = context.Euler(v, path.At(key));
                     break;
                 case "scale":
-                    obj.Scale = context.Vector3(v, at);
+                    obj.Scale = context.Vector3(v, path.At(key));
                     break;
                 case "components":
-                    obj.Components = ReadComponents(v, at);
+                    obj.Components = ReadComponents(v, path.Property(key));
                     break;
                 case "children":
-                    obj.Children = ReadObjects(v, at);
+                    obj.Children = ReadObjects(v, path.Property(key));
                     break;
             }
         }
@@ -91,38 +91,41 @@ internal sealed class SceneReader(ReadContext context)
         {
             throw context.Error(path, "expected a \"type\" for this component");
         }
-        var typeName = context.String(typeValue, path.Property("type"));
+        var typeName = context.String(typeValue, path.At("type"));
         var type = context.Registry.Find(typeName)
-            ?? throw context.Error(path.Property("type"), $"unknown component type \"{typeName}\"; expected one of the registered types: {string.Join(", ", context.Registry.Names)}");
+            ?? throw context.Error(path.At("type"), $"unknown component type \"{typeName}\"; expected one of the registered types: {string.Join(", ", context.Registry.Names)}");
         FieldDef[] fields = [];
         var seen = 0;
         foreach (var property in value.EnumerateObject())
         {
-            context.Key(property, path, ComponentKeys, ref seen);
-            if (property.Name == "fields")
+            if (context.Key(property, path, ComponentKeys, ref seen) == "fields")
             {
                 fields = ReadFields(property.Value, type, path.Property("fields"));
             }
         }
-        return new ComponentDef(type, fields, context.Source(path));
+        return new ComponentDef(type, fields, new SourceRef(context.File, path));
     }
 
     private FieldDef[] ReadFields(JsonElement value, ComponentType type, JsonPath path)
     {
         context.ExpectObject(value, path, "an object of field values by field name");
-        var fields = new List<FieldDef>();
+        var fields = new FieldDef[value.GetPropertyCount()];
+        var count = 0;
         foreach (var property in value.EnumerateObject())
         {
-            var at = path.Property(property.Name);
-            var binding = type.Member(property.Name)
-                ?? throw context.Error(at, $"{type.Name} has no field \"{property.Name}\" that scene data can set; its fields: {string.Join(", ", type.MemberNames)}");
-            if (fields.Exists(f => f.Binding == binding))
+            var name = property.Name;
+            var binding = type.Member(name)
+                ?? throw context.Error(path.At(name), $"{type.Name} has no field \"{name}\" that scene data can set; its fields: {string.Join(", ", type.MemberNames)}");
+            for (var i = 0; i < count; i++)
             {
-                throw context.Error(at, $"\"{property.Name}\" is given twice");
+                if (fields[i].Binding == binding)
+                {
+                    throw context.Error(path.At(name), $"\"{name}\" is given twice");
+                }
             }
-            fields.Add(new FieldDef(binding, _values.Read(property.Value, binding.ValueType, at), context.Source(at)));
+            fields[count++] = new FieldDef(binding, _values.Read(property.Value, binding.ValueType, path.At(name)));
         }
-        return fields.ToArray();
+        return fields;
     }
 
     /// <summary>The "materials" list of the main scene; each name is recorded for the fields that name a material.</summary>
@@ -135,9 +138,9 @@ internal sealed class SceneReader(ReadContext context)
         {
             var at = path.Index(i);
             materials[i] = ReadMaterial(item, at);
-            if (!context.Names.Materials.TryAdd(materials[i].Name, i))
+            if (!context.Names.Materials.TryAdd(materials[i].Name, new MaterialValue(i)))
             {
-                throw context.Error(at.Property("name"), $"a second material is named \"{materials[i].Name}\"; material names must be unique");
+                throw context.Error(at.At("name"), $"a second material is named \"{materials[i].Name}\"; material names must be unique");
             }
             i++;
         }
@@ -151,38 +154,38 @@ internal sealed class SceneReader(ReadContext context)
         {
             throw context.Error(path, "expected a \"name\" for this material");
         }
-        var material = new MaterialDef(context.String(nameValue, path.Property("name")));
+        var material = new MaterialDef(context.String(nameValue, path.At("name")));
         var seen = 0;
         foreach (var property in value.EnumerateObject())
         {
-            context.Key(property, path, MaterialKeys, ref seen);
-            var at = path.Property(property.Name);
-            switch (property.Name)
+            var key = context.Key(property, path, MaterialKeys, ref seen);
+            var v = property.Value;
+            switch (key)
             {
                 case "texture":
-                    material.Texture = property.Value.ValueKind == JsonValueKind.Null ? null : _values.ReadTexture(property.Value, at);
+                    material.Texture = v.ValueKind == JsonValueKind.Null ? null : _values.ReadTexture(v, path.At(key));
                     break;
                 case "color":
-                    material.Color = context.Color(property.Value, at);
+                    material.Color = context.Color(v, path.At(key));
                     break;
                 case "colors":
-                    material.Colors = ReadNamedColors(property.Value, at);
+                    material.Colors = ReadNamedColors(v, path.Property(key));
                     break;
             }
         }
         return material;
     }
 
-    private KeyValuePair<string, Engine.Color>[] ReadNamedColors(JsonElement value, JsonPath path)
+    private KeyValuePair<string, Color>[] ReadNamedColors(JsonElement value, JsonPath path)
     {
         context.ExpectObject(value, path, "an object of colours by property name, such as {\"_Emission\": [0, 0, 0, 1]}");
-        var colors = new Dictionary<string, Engine.Color>(StringComparer.Ordinal);
+        var colors = new Dictionary<string, Color>(StringComparer.Ordinal);
         foreach (var property in value.EnumerateObject())
         {
-            var at = path.Property(property.Name);
-            if (!colors.TryAdd(property.Name, context.Color(property.Value, at)))
+            var name = property.Name;
+            if (!colors.TryAdd(name, context.Color(property.Value, path.At(name))))
             {
-                throw context.Error(at, $"\"{property.Name}\" is given twice");
+                throw context.Error(path.At(name), $"\"{name}\" is given twice");
             }
         }
         return colors.ToArray();

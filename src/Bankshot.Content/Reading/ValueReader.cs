@@ -14,115 +14,117 @@ internal sealed class ValueReader(ReadContext context)
     private static readonly string[] LinkKeys = ["path", "template", "component"];
     private static readonly string[] LevelsKeys = ["levels"];
 
-    public IValueDef Read(JsonElement value, Type type, JsonPath path)
+    public IValueDef Read(JsonElement value, Type type, JsonSpot at)
     {
         if (value.ValueKind == JsonValueKind.Null)
         {
-            return type.IsValueType ? throw context.Mismatch(value, path, Describe(type)) : ConstantValue.Null;
+            return type.IsValueType ? throw context.Mismatch(value, at, Describe(type)) : ConstantValue.Null;
         }
         if (type == typeof(string))
         {
-            return new ConstantValue(context.String(value, path));
+            return new ConstantValue(context.String(value, at));
         }
         if (type == typeof(float))
         {
-            return new ConstantValue(context.Float(value, path));
+            return new ConstantValue(context.Float(value, at));
         }
         if (type == typeof(int))
         {
-            return new ConstantValue(context.Int(value, path));
+            return new ConstantValue(context.Int(value, at));
         }
         if (type == typeof(bool))
         {
-            return new ConstantValue(context.Bool(value, path));
+            return context.Bool(value, at) ? ConstantValue.True : ConstantValue.False;
         }
         if (type == typeof(double))
         {
-            return new ConstantValue(context.Double(value, path));
+            return new ConstantValue(context.Double(value, at));
         }
         if (type == typeof(long))
         {
-            return new ConstantValue(context.Long(value, path));
+            return new ConstantValue(context.Long(value, at));
         }
         if (type.IsEnum)
         {
-            return new ConstantValue(ReadEnum(value, type, path));
+            return new ConstantValue(ReadEnum(value, type, at));
         }
         if (type == typeof(Vector3))
         {
-            return new ConstantValue(context.Vector3(value, path));
+            return new ConstantValue(context.Vector3(value, at));
         }
         if (type == typeof(Vector2))
         {
-            var n = context.Numbers(value, path, Describe(type), 2);
+            Span<float> n = stackalloc float[2];
+            context.Numbers(value, at, "an array of 2 numbers [x, y]", n);
             return new ConstantValue(new Vector2(n[0], n[1]));
         }
         if (type == typeof(Vector4))
         {
-            var n = context.Numbers(value, path, Describe(type), 4);
+            Span<float> n = stackalloc float[4];
+            context.Numbers(value, at, "an array of 4 numbers [x, y, z, w]", n);
             return new ConstantValue(new Vector4(n[0], n[1], n[2], n[3]));
         }
         if (type == typeof(Quaternion))
         {
-            return new ConstantValue(context.Euler(value, path));
+            return new ConstantValue(context.Euler(value, at));
         }
         if (type == typeof(Color))
         {
-            return new ConstantValue(context.Color(value, path));
+            return new ConstantValue(context.Color(value, at));
         }
         if (type == typeof(Texture))
         {
-            return new ConstantValue(ReadTexture(value, path));
+            return new ConstantValue(ReadTexture(value, at));
         }
         if (type == typeof(SoundClip))
         {
-            var name = context.String(value, path);
-            return new ConstantValue(context.Catalog.Sound(name) ?? throw context.Error(path, $"expected the name of a sound clip in the asset catalog, found \"{name}\""));
+            var name = context.String(value, at);
+            return new ConstantValue(context.Catalog.Sound(name) ?? throw context.Error(at, $"expected the name of a sound clip in the asset catalog, found \"{name}\""));
         }
         if (type == typeof(Mesh))
         {
-            var name = context.String(value, path);
-            return new ConstantValue(Mesh.Named(name) ?? throw context.Error(path, $"expected {Describe(type)}, found \"{name}\""));
+            var name = context.String(value, at);
+            return new ConstantValue(Mesh.Named(name) ?? throw context.Error(at, $"expected {Describe(type)}, found \"{name}\""));
         }
         if (type == typeof(Material))
         {
-            var name = context.String(value, path);
-            return context.Names.Materials.TryGetValue(name, out var index)
-                ? new MaterialValue(index)
-                : throw context.Error(path, $"expected the name of a material in the main scene's \"materials\", found \"{name}\"");
+            var name = context.String(value, at);
+            return context.Names.Materials.TryGetValue(name, out var material)
+                ? material
+                : throw context.Error(at, $"expected the name of a material in the main scene's \"materials\", found \"{name}\"");
         }
         if (LinkKind(type) is { } target)
         {
-            return ReadLink(value, type, target, path);
+            return ReadLink(value, type, target, at);
         }
         if (ElementType(type) is { } element)
         {
-            return ReadCollection(value, type, element, path);
+            return ReadCollection(value, type, element, at);
         }
-        throw context.Error(path, $"a field of type {type.Name} cannot be set from scene data");
+        throw context.Error(at, $"a field of type {type.Name} cannot be set from scene data");
     }
 
     /// <summary>A texture by its catalog name; also used for a material's main texture.</summary>
-    public Texture ReadTexture(JsonElement value, JsonPath path)
+    public Texture ReadTexture(JsonElement value, JsonSpot at)
     {
-        var name = context.String(value, path);
-        return context.Catalog.Texture(name) ?? throw context.Error(path, $"expected the name of a texture in the asset catalog, found \"{name}\"");
+        var name = context.String(value, at);
+        return context.Catalog.Texture(name) ?? throw context.Error(at, $"expected the name of a texture in the asset catalog, found \"{name}\"");
     }
 
-    private object ReadEnum(JsonElement value, Type type, JsonPath path)
+    private object ReadEnum(JsonElement value, Type type, JsonSpot at)
     {
-        var names = Enum.GetNames(type);
-        if (value.ValueKind == JsonValueKind.String && names.Contains(value.GetString(), StringComparer.Ordinal))
+        if (value.ValueKind == JsonValueKind.String && Enum.GetNames(type).Contains(value.GetString(), StringComparer.Ordinal))
         {
             return Enum.Parse(type, value.GetString()!, ignoreCase: false);
         }
-        throw context.Mismatch(value, path, Describe(type));
+        throw context.Mismatch(value, at, Describe(type));
     }
 
-    private LinkDef ReadLink(JsonElement value, Type type, LinkTarget target, JsonPath path)
+    private LinkDef ReadLink(JsonElement value, Type type, LinkTarget target, JsonSpot at)
     {
         string? objectPath = null, template = null;
         var filter = target == LinkTarget.Component ? type : null;
+        var path = at.Path;
         if (value.ValueKind == JsonValueKind.String)
         {
             objectPath = CheckPath(value.GetString()!, path);
@@ -132,22 +134,22 @@ internal sealed class ValueReader(ReadContext context)
             var seen = 0;
             foreach (var property in value.EnumerateObject())
             {
-                context.Key(property, path, LinkKeys, ref seen);
-                var at = path.Property(property.Name);
-                switch (property.Name)
+                var key = context.Key(property, path, LinkKeys, ref seen);
+                var v = property.Value;
+                switch (key)
                 {
                     case "path":
-                        objectPath = CheckPath(context.String(property.Value, at), at);
+                        objectPath = CheckPath(context.String(v, path.At(key)), path.At(key));
                         break;
                     case "template":
-                        template = context.String(property.Value, at);
+                        template = context.String(v, path.At(key));
                         if (!context.Names.Templates.Contains(template))
                         {
-                            throw context.Error(at, $"expected the name of a template in the main scene's \"templates\", found \"{template}\"");
+                            throw context.Error(path.At(key), $"expected the name of a template in the main scene's \"templates\", found \"{template}\"");
                         }
                         break;
                     default:
-                        filter = ReadComponentFilter(property.Value, type, target, at);
+                        filter = ReadComponentFilter(v, type, target, path.At(key));
                         break;
                 }
             }
@@ -160,24 +162,24 @@ internal sealed class ValueReader(ReadContext context)
         {
             throw context.Mismatch(value, path, Describe(type));
         }
-        return new LinkDef(objectPath, template, target, filter, context.Source(path));
+        return new LinkDef(objectPath, template, target, filter, new SourceRef(context.File, path));
     }
 
-    private Type ReadComponentFilter(JsonElement value, Type fieldType, LinkTarget target, JsonPath path)
+    private Type ReadComponentFilter(JsonElement value, Type fieldType, LinkTarget target, JsonSpot at)
     {
         if (target != LinkTarget.Component)
         {
-            throw context.Error(path, $"a \"component\" can only be named for a field that holds a component; this field holds a {fieldType.Name}");
+            throw context.Error(at, $"a \"component\" can only be named for a field that holds a component; this field holds a {fieldType.Name}");
         }
-        var name = context.String(value, path);
+        var name = context.String(value, at);
         var named = context.Registry.Find(name)
-            ?? throw context.Error(path, $"expected a registered component type, found \"{name}\"");
+            ?? throw context.Error(at, $"expected a registered component type, found \"{name}\"");
         return fieldType.IsAssignableFrom(named.Type)
             ? named.Type
-            : throw context.Error(path, $"a {name} cannot be stored in a field of type {fieldType.Name}");
+            : throw context.Error(at, $"a {name} cannot be stored in a field of type {fieldType.Name}");
     }
 
-    private string CheckPath(string path, JsonPath at)
+    private string CheckPath(string path, JsonSpot at)
     {
         if (path.Length == 0 || path == "/" || path.EndsWith('/') || path.Contains("//", StringComparison.Ordinal))
         {
@@ -186,46 +188,47 @@ internal sealed class ValueReader(ReadContext context)
         return path;
     }
 
-    private IValueDef ReadCollection(JsonElement value, Type type, Type element, JsonPath path)
+    private IValueDef ReadCollection(JsonElement value, Type type, Type element, JsonSpot at)
     {
         if (value.ValueKind == JsonValueKind.Object)
         {
-            return ReadLevels(value, type, element, path);
+            return ReadLevels(value, type, element, at);
         }
-        context.ExpectArray(value, path, Describe(type));
+        context.ExpectArray(value, at, Describe(type));
+        var path = at.Path;
         var items = new IValueDef[value.GetArrayLength()];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            items[i] = Read(item, element, path.Index(i));
+            items[i] = Read(item, element, path.At(i));
             i++;
         }
         return new CollectionDef(type, element, items);
     }
 
-    private LevelsDef ReadLevels(JsonElement value, Type type, Type element, JsonPath path)
+    private LevelsDef ReadLevels(JsonElement value, Type type, Type element, JsonSpot at)
     {
         if (LinkKind(element) is not { } target)
         {
-            throw context.Mismatch(value, path, Describe(type));
+            throw context.Mismatch(value, at, Describe(type));
         }
+        var path = at.Path;
         var stage = 0;
         var seen = 0;
         foreach (var property in value.EnumerateObject())
         {
-            context.Key(property, path, LevelsKeys, ref seen);
-            var at = path.Property(property.Name);
-            stage = context.Int(property.Value, at);
+            var key = context.Key(property, path, LevelsKeys, ref seen);
+            stage = context.Int(property.Value, path.At(key));
             if (!context.Names.Stages.Contains(stage))
             {
-                throw context.Error(at, $"expected a stage number from the main scene's \"stages\", found {stage}");
+                throw context.Error(path.At(key), $"expected a stage number from the main scene's \"stages\", found {stage}");
             }
         }
         if (seen == 0)
         {
             throw context.Error(path, "expected {\"levels\": stage number}");
         }
-        return new LevelsDef(stage, type, element, target, target == LinkTarget.Component ? element : null, context.Source(path));
+        return new LevelsDef(stage, type, element, target, target == LinkTarget.Component ? element : null, new SourceRef(context.File, path));
     }
 
     private static LinkTarget? LinkKind(Type type) =>
