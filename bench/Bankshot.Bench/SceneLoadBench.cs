@@ -12,6 +12,7 @@ namespace Bankshot.Bench;
 /// level lists filled. Parse-and-build is a cold start of the content; rebuild is the reload of the back key.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SceneLoadBench
 {
     private const int Stages = 8, LevelsPerStage = 40, ObjectsPerLevel = 25;

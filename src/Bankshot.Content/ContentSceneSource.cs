@@ -8,15 +8,14 @@ namespace Bankshot.Content;
 /// </summary>
 public sealed class ContentSceneSource : ISceneSource
 {
+    private readonly ScenePlan _mainScene;
+
     /// <summary>Builds scene 0 from <paramref name="mainScene"/>.</summary>
     public ContentSceneSource(ScenePlan mainScene)
     {
         ArgumentNullException.ThrowIfNull(mainScene);
-        MainScene = mainScene;
+        _mainScene = mainScene;
     }
-
-    /// <summary>The plan scene 0 is built from.</summary>
-    public ScenePlan MainScene { get; }
 
     /// <summary>
     /// Reads the main scene at <paramref name="mainScenePath"/> with its levels (all of them, or those of
@@ -33,6 +32,6 @@ public sealed class ContentSceneSource : ISceneSource
         {
             throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "The game has one scene, the main scene at build index 0.");
         }
-        MainScene.Build(scene);
+        _mainScene.Build(scene);
     }
 }

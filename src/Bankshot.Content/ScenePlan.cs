@@ -23,21 +23,20 @@ public sealed class ScenePlan
         _materials = materials;
     }
 
-    /// <summary>The number of objects the plan makes, templates and their children included.</summary>
-    public int ObjectCount => _nodes.Length;
-
-    /// <summary>The number of components the plan makes.</summary>
-    public int ComponentCount => _components.Length;
-
     /// <summary>
     /// Fills <paramref name="scene"/>, which has not started: templates first, then the objects in hierarchy order,
     /// each with its components in file order and their field values set before the component is attached. No
     /// callback runs; the runtime starts the scene afterwards.
     /// </summary>
     /// <exception cref="SceneDataException">A component refused a value; the scene is then incomplete and must not be started.</exception>
+    /// <exception cref="InvalidOperationException">The scene has already started.</exception>
     public void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        if (scene.IsStarted)
+        {
+            throw new InvalidOperationException("A plan builds only a scene that has not started; the runtime starts it afterwards.");
+        }
         var objects = new SceneObject[_nodes.Length];
         for (var i = 0; i < _nodes.Length; i++)
         {

@@ -1,3 +1,5 @@
+using Bankshot.Engine;
+
 namespace Bankshot.Content.Tests;
 
 public sealed class ErrorTests
@@ -81,14 +83,7 @@ public sealed class ErrorTests
     [MemberData(nameof(Cases))]
     public void A_problem_in_the_data_names_the_file_the_place_and_what_was_expected(string main, string file, string location, string problem)
     {
-        var files = new MemoryFiles()
-            .Add("main.json", main)
-            .Add("levels/good.json", Good)
-            .Add("levels/broken.json", "{ \"levels\": [\n")
-            .Add("levels/bad-link.json", """{ "levels": [{ "name": "L1", "components": [{ "type": "Probe", "fields": { "target": "/Gone" } }] }] }""")
-            .Add("levels/not-utf8.json", [.. "{ \"levels\": [{ \"name\": \""u8, 0xFF, .. "\" }] }"u8]);
-
-        var error = Assert.Throws<SceneDataException>(() => TestContent.Load(files).Plan(LevelSelection.All));
+        var error = Assert.Throws<SceneDataException>(() => TestContent.Load(Files(main)).Plan(LevelSelection.All));
 
         Assert.Equal(file, error.File);
         Assert.Equal(location, error.Location);
@@ -121,6 +116,19 @@ public sealed class ErrorTests
         Assert.Empty(scene.At("/Hub").GetComponent<Probe>()!.levels);
     }
 
+    [Fact]
+    public void A_value_a_component_refuses_stops_the_load_before_the_scene_starts()
+    {
+        var plan = TestContent.Load(Files(Probe("""{ "Checked": -1 }"""))).Plan(LevelSelection.All);
+        var runtime = new Runtime(HeadlessRunner.CreateServices(), new ContentSceneSource(plan), new ScriptedInput());
+
+        var error = Assert.Throws<SceneDataException>(() => runtime.LoadNow(0));
+
+        Assert.Equal(("main.json", "$.objects[0].components[0].fields.Checked"), (error.File, error.Location));
+        Assert.Contains("Probe.Checked refused the value: must not be negative", error.Problem, StringComparison.Ordinal);
+        Assert.False(runtime.Scene!.IsStarted);
+    }
+
     public static TheoryData<Type> Unregistrable => new() { typeof(string), typeof(Engine.Renderer), typeof(NeedsArgument) };
 
     [Theory]
@@ -131,6 +139,13 @@ public sealed class ErrorTests
     [Fact]
     public void Two_component_types_with_one_name_cannot_both_be_registered() =>
         Assert.Throws<ArgumentException>(() => ComponentRegistry.WithEngineTypes().Register<Other.Camera>());
+
+    private static MemoryFiles Files(string main) => new MemoryFiles()
+        .Add("main.json", main)
+        .Add("levels/good.json", Good)
+        .Add("levels/broken.json", "{ \"levels\": [\n")
+        .Add("levels/bad-link.json", """{ "levels": [{ "name": "L1", "components": [{ "type": "Probe", "fields": { "target": "/Gone" } }] }] }""")
+        .Add("levels/not-utf8.json", [.. "{ \"levels\": [{ \"name\": \""u8, 0xFF, .. "\" }] }"u8]);
 
     private static string One(string components) =>
         $$"""{ "materials": [{ "name": "M_Box" }], "objects": [{ "name": "A", "components": [{{components}}] }] }""";

@@ -38,6 +38,7 @@ public sealed class LevelTests
         var scene = TestContent.Run(content.Plan(LevelSelection.Only(1, 2))).Scene;
 
         var hub = scene.At("/Hub").GetComponent<Probe>()!;
+        Assert.Equal([1, 2], content.Stages);
         Assert.Equal(3, content.LevelCount(1));
         Assert.Equal([null, null, "Level_1_03"], hub.levels.Select(l => l?.Name));
         Assert.Empty(hub.balls);

@@ -45,5 +45,12 @@ public sealed class Probe : Component
 
     public int Setting { get; set; }
 
+    /// <summary>A setting that refuses negative values when it is set.</summary>
+    public int Checked
+    {
+        get;
+        set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "must not be negative");
+    }
+
     public int ReadOnlySetting { get; } = 3;
 }

@@ -54,7 +54,7 @@ internal static class ContentReader
             }
         });
         Array.Find(errors, e => e is not null)?.Throw();
-        var stages = stageEntries.Select((entry, i) => new StageDef(entry.Stage, folder + entry.File, mounts[i], levels[i])).ToArray();
+        var stages = stageEntries.Select((entry, i) => new StageDef(entry.Stage, mounts[i], levels[i])).ToArray();
         return new SceneContent(file, materials, templates, objects, stages);
     }
 

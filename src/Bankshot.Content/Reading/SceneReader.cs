@@ -103,7 +103,7 @@ internal sealed class SceneReader(ReadContext context)
                 fields = ReadFields(property.Value, type, path.Property("fields"));
             }
         }
-        return new ComponentDef(type, fields, new SourceRef(context.File, path));
+        return new ComponentDef(type, fields, context.Source(path));
     }
 
     private FieldDef[] ReadFields(JsonElement value, ComponentType type, JsonPath path)

@@ -162,7 +162,7 @@ internal sealed class ValueReader(ReadContext context)
         {
             throw context.Mismatch(value, path, Describe(type));
         }
-        return new LinkDef(objectPath, template, target, filter, new SourceRef(context.File, path));
+        return new LinkDef(objectPath, template, target, filter, context.Source(path));
     }
 
     private Type ReadComponentFilter(JsonElement value, Type fieldType, LinkTarget target, JsonSpot at)
@@ -228,7 +228,7 @@ internal sealed class ValueReader(ReadContext context)
         {
             throw context.Error(path, "expected {\"levels\": stage number}");
         }
-        return new LevelsDef(stage, type, element, target, target == LinkTarget.Component ? element : null, new SourceRef(context.File, path));
+        return new LevelsDef(stage, type, element, target, target == LinkTarget.Component ? element : null, context.Source(path));
     }
 
     private static LinkTarget? LinkKind(Type type) =>
