@@ -31,7 +31,7 @@ public sealed class SoundPlayer : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (PlayOnCreate)
         {

@@ -118,40 +118,55 @@ public abstract class Component
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
     /// <summary>Called once, when the object is first active in the hierarchy.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Called after <see cref="OnCreate"/> and every time the object becomes active in the hierarchy again.</summary>
-    protected internal virtual void OnActivate() { }
+    protected virtual void OnActivate() { }
 
     /// <summary>Called once, at the start of the first frame in which the component is active.</summary>
-    protected internal virtual void OnFirstFrame() { }
+    protected virtual void OnFirstFrame() { }
 
     /// <summary>Called every frame while active.</summary>
-    protected internal virtual void OnFrame() { }
+    protected virtual void OnFrame() { }
 
     /// <summary>Called every frame while active, after every component's <see cref="OnFrame"/> and the due sequences.</summary>
-    protected internal virtual void OnAfterFrame() { }
+    protected virtual void OnAfterFrame() { }
 
     /// <summary>Called at every fixed physics step while active, before the world step.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Called after a physics step in which a collider of this object started touching another.</summary>
-    protected internal virtual void OnContactStart(Contact contact) { }
+    protected virtual void OnContactStart(Contact contact) { }
 
     /// <summary>Called after a physics step in which a collider of this object entered the trigger <paramref name="trigger"/>.</summary>
-    protected internal virtual void OnTriggerEnter(Collider trigger) { }
+    protected virtual void OnTriggerEnter(Collider trigger) { }
 
     /// <summary>Called when the pointer is pressed on a collider of this object.</summary>
-    protected internal virtual void OnPointerPressed() { }
+    protected virtual void OnPointerPressed() { }
 
     /// <summary>Called every frame while the pointer pressed on this object is held, wherever it is.</summary>
-    protected internal virtual void OnPointerDragged() { }
+    protected virtual void OnPointerDragged() { }
 
     /// <summary>Called when the pointer pressed on this object is released, wherever it is then.</summary>
-    protected internal virtual void OnPointerReleased() { }
+    protected virtual void OnPointerReleased() { }
 
     /// <summary>Called on every created component when the application quits.</summary>
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnQuit() { }
+
+    // The engine calls the protected callbacks through these, so that overrides are plain `protected override`
+    // in every assembly.
+    internal void CallCreate() => OnCreate();
+    internal void CallActivate() => OnActivate();
+    internal void CallFirstFrame() => OnFirstFrame();
+    internal void CallFrame() => OnFrame();
+    internal void CallAfterFrame() => OnAfterFrame();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallContactStart(Contact contact) => OnContactStart(contact);
+    internal void CallTriggerEnter(Collider trigger) => OnTriggerEnter(trigger);
+    internal void CallPointerPressed() => OnPointerPressed();
+    internal void CallPointerDragged() => OnPointerDragged();
+    internal void CallPointerReleased() => OnPointerReleased();
+    internal void CallQuit() => OnQuit();
 
     /// <summary>
     /// Starts a timed sequence owned by this component. Its first step runs at once, before this call returns;

@@ -21,11 +21,11 @@ internal sealed class ComponentWork
     private ComponentWork(Type type)
     {
         _type = type;
-        FirstFrame = Overrides(type, nameof(Component.OnFirstFrame));
-        Frame = Overrides(type, nameof(Component.OnFrame));
-        AfterFrame = Overrides(type, nameof(Component.OnAfterFrame));
-        PhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
-        Quit = Overrides(type, nameof(Component.OnQuit));
+        FirstFrame = Overrides(type, "OnFirstFrame");
+        Frame = Overrides(type, "OnFrame");
+        AfterFrame = Overrides(type, "OnAfterFrame");
+        PhysicsStep = Overrides(type, "OnPhysicsStep");
+        Quit = Overrides(type, "OnQuit");
     }
 
     public static ComponentWork Of(Type type) => Cache.GetOrAdd(type, t => new ComponentWork(t));

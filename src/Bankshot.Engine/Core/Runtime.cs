@@ -91,9 +91,9 @@ public sealed class Runtime
         scene.RunFirstFrames();
         RunPhysics(scene);
         _pointer.Dispatch(scene);
-        Walk(scene.FrameList, static c => c.OnFrame());
+        Walk(scene.FrameList, static c => c.CallFrame());
         scene.RunDue();
-        Walk(scene.AfterFrameList, static c => c.OnAfterFrame());
+        Walk(scene.AfterFrameList, static c => c.CallAfterFrame());
         EndFrame(scene);
     }
 
@@ -111,7 +111,7 @@ public sealed class Runtime
             }
             _physicsDebt -= step;
             steps++;
-            Walk(scene.PhysicsList, static c => c.OnPhysicsStep());
+            Walk(scene.PhysicsList, static c => c.CallPhysicsStep());
             scene.Physics.Step(step);
         }
     }

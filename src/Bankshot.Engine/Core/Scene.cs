@@ -109,7 +109,8 @@ public sealed class Scene
         else
         {
             Index(obj);
-            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+            obj.Transform.AttachNew(parent.Transform);
+            RefreshActive(obj);
         }
         return obj;
     }
@@ -355,7 +356,7 @@ public sealed class Scene
             {
                 _quitList.Add(component);
             }
-            Runtime.Guard(component, component.OnCreate, null);
+            Runtime.Guard(component, component.CallCreate, null);
         }
         if (!component.IsLive)
         {
@@ -379,7 +380,7 @@ public sealed class Scene
             component.PendingFirstFrame = true;
             _pendingFirstFrame.Add(component);
         }
-        Runtime.Guard(component, component.OnActivate, null);
+        Runtime.Guard(component, component.CallActivate, null);
     }
 
     private void MarkListsDirty()
@@ -407,7 +408,7 @@ public sealed class Scene
                 component.HadFirstFrame = true;
                 if (component.Work.FirstFrame)
                 {
-                    Runtime.Guard(component, component.OnFirstFrame, null);
+                    Runtime.Guard(component, component.CallFirstFrame, null);
                 }
             }
         }
@@ -542,7 +543,7 @@ public sealed class Scene
         {
             if (!component.IsDestroyed)
             {
-                Runtime.Guard(component, component.OnQuit, null);
+                Runtime.Guard(component, component.CallQuit, null);
             }
         }
     }

@@ -18,16 +18,16 @@ internal sealed class PointerDispatch(Runtime runtime)
         if (input.PointerPressedThisFrame)
         {
             Pressed = scene.Physics.PickAt(input.PointerPosition)?.Collider.Object;
-            Send(Pressed, static c => c.OnPointerPressed());
+            Send(Pressed, static c => c.CallPointerPressed());
         }
         if (Pressed is not null && input.PointerHeld && !input.PointerReleasedThisFrame)
         {
-            Send(Pressed, static c => c.OnPointerDragged());
+            Send(Pressed, static c => c.CallPointerDragged());
         }
         if (input.PointerReleasedThisFrame && Pressed is { } released)
         {
             Pressed = null;
-            Send(released, static c => c.OnPointerReleased());
+            Send(released, static c => c.CallPointerReleased());
         }
     }
 
