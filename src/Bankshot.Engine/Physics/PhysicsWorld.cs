@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using ContactVelocityConstraint = nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -28,11 +29,13 @@ internal sealed class PhysicsWorld
     private readonly List<PhysicsBody> _pending = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<GrazingContact> _grazing = new();
+    private float _stepTime;
 
     public PhysicsWorld(Scene scene)
     {
         _scene = scene;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.PostSolve = OnPostSolve;
     }
 
     /// <summary>The number of bodies taking part in the world now.</summary>
@@ -114,8 +117,8 @@ internal sealed class PhysicsWorld
 
     /// <summary>
     /// Runs one step of <paramref name="deltaTime"/> seconds: brings the bodies up to date with the objects,
-    /// steps the world, restores grazing bounces, writes the balls' places and velocities back, then delivers
-    /// the contact starts and trigger entries of the step in the order they were found.
+    /// steps the world (restoring grazing bounces as it goes), writes the balls' places and velocities back,
+    /// then delivers the contact starts and trigger entries of the step in the order they were found.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -133,8 +136,8 @@ internal sealed class PhysicsWorld
             body.IsWatched = false;
             _watched.RemoveAt(i);
         }
+        _stepTime = deltaTime;
         _world.Step(deltaTime);
-        MendGrazingBounces(deltaTime);
         foreach (var body in _watched)
         {
             if (body.IsDynamic && body.IsInWorld)
@@ -210,21 +213,30 @@ internal sealed class PhysicsWorld
             var normalSpeed = Dot(velocity, towardsBall);
             if (normalSpeed < 0f)
             {
-                _grazing.Add(new GrazingContact(ball, towardsBall, normalSpeed, velocity));
+                _grazing.Add(new GrazingContact(contact, ball, towardsBall, normalSpeed, velocity));
             }
         }
         return true;
     }
 
     /// <summary>
-    /// The solver treats a touch slower than its velocity threshold as inelastic, so a ball meeting a wall at a
-    /// grazing angle would stick and slide along it. For those touches the ball's normal velocity is set back to
-    /// the reflection of the one it came with.
+    /// Called by the library after its solver has dealt with a touch. The solver treats a touch slower than its
+    /// velocity threshold as inelastic, so a ball meeting a wall at a grazing angle would stick and slide along
+    /// it. For a touch that started in this step that slowly, the ball gets the half of the bounce the solver
+    /// left out: its speed along the normal is raised by the speed it came in with, up to the reflected value.
+    /// Doing it here, right after the solver, lets a later touch in the same step (a second wall met by the
+    /// sweep) act on the bounced velocity.
     /// </summary>
-    private void MendGrazingBounces(float deltaTime)
+    private void OnPostSolve(AetherContact contact, ContactVelocityConstraint impulse)
     {
-        foreach (var grazing in _grazing)
+        for (var i = 0; i < _grazing.Count; i++)
         {
+            var grazing = _grazing[i];
+            if (grazing.Contact != contact)
+            {
+                continue;
+            }
+            _grazing.RemoveAt(i);
             var body = grazing.Ball.Body!;
             var approach = grazing.NormalSpeed;
             // The solver applies drag before it judges a touch: one found as the step began came with the
@@ -232,14 +244,15 @@ internal sealed class PhysicsWorld
             // step was already slowed.
             if (grazing.Velocity == grazing.Ball.StepStartVelocity)
             {
-                approach *= Math.Clamp(1f - deltaTime * body.LinearDamping, 0f, 1f);
+                approach *= Math.Clamp(1f - _stepTime * body.LinearDamping, 0f, 1f);
             }
-            if (approach < -AetherSettings.VelocityThreshold)
+            if (approach >= -AetherSettings.VelocityThreshold)
             {
-                continue;
+                var velocity = body.LinearVelocity;
+                var missing = Math.Clamp(-approach - Dot(velocity, grazing.Normal), 0f, -approach);
+                body.LinearVelocity = velocity + grazing.Normal * missing;
             }
-            var velocity = body.LinearVelocity;
-            body.LinearVelocity = velocity + grazing.Normal * (-approach - Dot(velocity, grazing.Normal));
+            return;
         }
     }
 

@@ -106,6 +106,28 @@ public class BounceTests
     }
 
     [Fact]
+    public void A_grazing_bounce_and_a_second_wall_in_the_same_step_keep_the_ball_at_full_speed()
+    {
+        // A ball running down a gap between a turned box and a bar: within one step it grazes the box (0.98
+        // units/s along the normal, below the solver's threshold) and meets the bar.
+        RigidBody ball = null!;
+        Touches touches = null!;
+        var runner = Field.Run(s =>
+        {
+            Field.Box(s, "box", new Vector2(-11f / 6f, 3.6f), new Vector2(0.5f, 0.2f), 140);
+            Field.Box(s, "bar", new Vector2(-7f / 6f, 0), new Vector2(0.1f, 11));
+            ball = Field.Ball(s, "ball", new Vector2(-1.441838f, 3.5874734f), new Vector2(3.777268f, -9.259133f));
+            touches = Field.Listen(ball.Object);
+        });
+
+        runner.Frame();
+
+        Assert.Equal(["box", "bar"], touches.Contacts.Select(c => c.Contact.OtherObject.Name));
+        Assert.Equal(10f, ball.Velocity.Length(), 3);
+        Assert.True(ball.Velocity.X < 0, "the ball did not turn back from the bar");
+    }
+
+    [Fact]
     public void Two_runs_with_the_same_inputs_give_the_same_paths_bit_for_bit()
     {
         static (List<int> Path, int Contacts) RunOnce()
