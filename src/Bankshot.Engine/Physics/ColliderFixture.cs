@@ -9,7 +9,9 @@ namespace Bankshot.Engine;
 /// <summary>
 /// The physics library's fixture for one collider: a circle for a sphere, a rectangle for a box or a mesh box.
 /// The shape is the collider's outline in the z = 0 plane, scaled with its object; the object's turn about z is
-/// the body's angle, so turning a piece never rebuilds its fixture.
+/// the body's angle, so turning a piece never rebuilds its fixture. The collider's extent in depth is kept
+/// beside it: two colliders touch only where their depths overlap, so a piece in front of the balls' plane
+/// (an interface piece, a handle) never stops a ball, as in space.
 /// </summary>
 internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
 {
@@ -20,9 +22,12 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
     private int _version = -1;
     private int _switchCount = collider.SwitchCount;
     private Vector3 _scale = new(float.NaN);
+    private float _z = float.NaN;
     private bool _isCircle;
     private Vector2 _center;
     private Vector2 _halfSize;
+    private float _depthCenter;
+    private float _halfDepth;
 
     /// <summary>The body this fixture belongs to.</summary>
     public PhysicsBody Owner { get; } = owner;
@@ -30,17 +35,25 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
     /// <summary>The engine's collider.</summary>
     public Collider Collider { get; } = collider;
 
+    /// <summary>The nearest depth (world z) the collider reaches.</summary>
+    public float MinZ { get; private set; }
+
+    /// <summary>The farthest depth (world z) the collider reaches.</summary>
+    public float MaxZ { get; private set; }
+
     /// <summary>True while the fixture is on its body and so takes part whenever the body is in the world.</summary>
     public bool IsAttached => _fixture?.Body is not null;
 
     /// <summary>
-    /// Brings the fixture up to date with the collider before a step: attaches it while the collider is on and
-    /// takes it off while it is off. A collider switched off and on again (even within one frame), or turned
-    /// into or out of a trigger, gets its fixture put back afresh, so its touches start anew. A change of size or
-    /// scale reshapes the fixture in place, so touches in progress go on without a second start. Returns true when
-    /// an attached fixture was reshaped, so the body must refresh its place in the broad phase.
+    /// Brings the fixture up to date with the collider before a step, for the object's world
+    /// <paramref name="scale"/> and depth <paramref name="z"/>: attaches it while the collider is on and takes it
+    /// off while it is off. A collider switched off and on again (even within one frame) or turned into or out
+    /// of a trigger gets its fixture put back afresh, so its touches start anew. A change of size or scale
+    /// reshapes the fixture in place, so touches in progress go on without a second start; a change of depth
+    /// has its pairs sorted again by depth. Returns true when an attached fixture was reshaped or moved in depth,
+    /// so the body must refresh its place in the broad phase before the step.
     /// </summary>
-    public bool Sync(Body body, Vector3 scale)
+    public bool Sync(Body body, Vector3 scale, float z)
     {
         var collider = Collider;
         if (!collider.Enabled || collider.IsDestroyed)
@@ -50,13 +63,21 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
         }
         var switched = collider.SwitchCount != _switchCount;
         _switchCount = collider.SwitchCount;
-        if (!switched && collider.Version == _version && scale == _scale && IsAttached)
+        var changed = collider.Version != _version || scale != _scale || z != _z;
+        if (!switched && !changed && IsAttached)
         {
             return false;
         }
-        var reshaped = collider.Version != _version || scale != _scale ? Reshape(scale) : false;
-        _version = collider.Version;
-        _scale = scale;
+        var reshaped = false;
+        var deepened = false;
+        if (changed)
+        {
+            reshaped = Reshape(scale);
+            deepened = SetDepth(z);
+            _version = collider.Version;
+            _scale = scale;
+            _z = z;
+        }
         if (_fixture is null)
         {
             _fixture = body.CreateFixture(CreateShape());
@@ -77,8 +98,17 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
             body.Add(_fixture);
             return false;
         }
-        return reshaped;
+        if (deepened)
+        {
+            // Any change of category makes the library run its pair filter again over the fixture's touches and
+            // look for new pairs; every category meets every other, so the category itself changes nothing.
+            _fixture.CollisionCategories = _fixture.CollisionCategories == Category.Cat1 ? Category.Cat2 : Category.Cat1;
+        }
+        return reshaped || deepened;
     }
+
+    /// <summary>True when the depths of the two colliders overlap, so their outlines may touch.</summary>
+    public bool SharesDepthWith(ColliderFixture other) => MinZ <= other.MaxZ && other.MinZ <= MaxZ;
 
     /// <summary>Takes the fixture off its body, ending its touches; it can be put back later.</summary>
     public void Detach()
@@ -92,7 +122,10 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
     // Triggers weigh nothing, so a trigger on a moving object does not change how it bounces.
     private float Density => Collider.IsTrigger ? 0f : 1f;
 
-    /// <summary>Works out the outline for <paramref name="scale"/> and, when it differs, reshapes an existing fixture.</summary>
+    /// <summary>
+    /// Works out the outline and the depth extent for <paramref name="scale"/> and, when the outline differs,
+    /// reshapes an existing fixture.
+    /// </summary>
     private bool Reshape(Vector3 scale)
     {
         bool isCircle;
@@ -105,16 +138,20 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
                 isCircle = true;
                 center = new Vector2(sphere.Center.X * scale.X, sphere.Center.Y * scale.Y);
                 halfSize = new Vector2(radius, radius);
+                (_depthCenter, _halfDepth) = (sphere.Center.Z * scale.Z, radius);
                 break;
             case BoxCollider box:
                 isCircle = false;
                 center = new Vector2(box.Center.X * scale.X, box.Center.Y * scale.Y);
                 halfSize = Vector2.Abs(new Vector2(box.Size.X * scale.X, box.Size.Y * scale.Y)) / 2f;
+                (_depthCenter, _halfDepth) = (box.Center.Z * scale.Z, MathF.Abs(box.Size.Z * scale.Z) / 2f);
                 break;
             case MeshCollider mesh:
                 isCircle = false;
                 center = Vector2.Zero;
-                halfSize = Vector2.Abs(new Vector2(mesh.Size.X * scale.X, mesh.Size.Y * scale.Y)) / 2f;
+                var size = mesh.Size;
+                halfSize = Vector2.Abs(new Vector2(size.X * scale.X, size.Y * scale.Y)) / 2f;
+                (_depthCenter, _halfDepth) = (0f, MathF.Abs(size.Z * scale.Z) / 2f);
                 break;
             default:
                 throw new InvalidOperationException($"{Collider.GetType().Name} takes no part in contacts.");
@@ -141,6 +178,19 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
             ((PolygonShape)_fixture.Shape).Vertices = Corners();
         }
         return true;
+    }
+
+    /// <summary>Places the collider's depth range at the object's depth <paramref name="z"/>; true when it moved for an existing fixture.</summary>
+    private bool SetDepth(float z)
+    {
+        var (minZ, maxZ) = (z + _depthCenter - _halfDepth, z + _depthCenter + _halfDepth);
+        if (minZ == MinZ && maxZ == MaxZ)
+        {
+            return false;
+        }
+        MinZ = minZ;
+        MaxZ = maxZ;
+        return _fixture is not null;
     }
 
     private Shape CreateShape() => _isCircle

@@ -51,6 +51,9 @@ internal sealed class PhysicsBody(SceneObject obj)
     /// <summary>True once the object's last collider has left the scene.</summary>
     public bool IsRemoved { get; set; }
 
+    /// <summary>True while the body is among those that met another moving body in the current step.</summary>
+    public bool InImpact { get; set; }
+
     /// <summary>Set when the object was activated again: its touches start anew at the next step.</summary>
     public bool Restart { get; set; }
 
@@ -105,20 +108,20 @@ internal sealed class PhysicsBody(SceneObject obj)
         {
             ReadPose();
         }
-        var reshaped = false;
+        var refresh = false;
         var attached = false;
         foreach (var part in _parts)
         {
-            reshaped |= part.Sync(body, _scale);
+            refresh |= part.Sync(body, _scale, Z);
             attached |= part.IsAttached;
         }
-        if (reshaped && body.BodyType == BodyType.Dynamic)
+        if (refresh && body.BodyType == BodyType.Dynamic)
         {
             body.ResetMassData();
         }
-        if (moved || reshaped)
+        if (moved || refresh)
         {
-            Place(body, reshaped);
+            Place(body, refresh);
         }
         if (!attached)
         {
@@ -231,7 +234,8 @@ internal sealed class PhysicsBody(SceneObject obj)
         }
     }
 
-    private void Place(Body body, bool reshaped)
+    /// <summary>Puts the body at the pose read; <paramref name="refresh"/> makes the library look at its fixtures again even when it has not moved.</summary>
+    private void Place(Body body, bool refresh)
     {
         var position = new AetherVector2(_position.X, _position.Y);
         if (body.World is null)
@@ -239,7 +243,7 @@ internal sealed class PhysicsBody(SceneObject obj)
             body.Position = position;
             body.Rotation = _angle;
         }
-        else if (reshaped || position != body.Position || _angle != body.Rotation)
+        else if (refresh || position != body.Position || _angle != body.Rotation)
         {
             body.SetTransform(position, _angle);
         }

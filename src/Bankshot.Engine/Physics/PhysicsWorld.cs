@@ -29,6 +29,7 @@ internal sealed class PhysicsWorld
     private readonly List<PhysicsBody> _pending = new();
     private readonly List<ContactEvent> _events = new();
     private readonly List<GrazingContact> _grazing = new();
+    private readonly List<PhysicsBody> _impacts = new();
     private float _stepTime;
 
     public PhysicsWorld(Scene scene)
@@ -36,6 +37,7 @@ internal sealed class PhysicsWorld
         _scene = scene;
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.PostSolve = OnPostSolve;
+        _world.ContactManager.ContactFilter = static (a, b) => ((ColliderFixture)a.Tag).SharesDepthWith((ColliderFixture)b.Tag);
     }
 
     /// <summary>The number of bodies taking part in the world now.</summary>
@@ -117,8 +119,9 @@ internal sealed class PhysicsWorld
 
     /// <summary>
     /// Runs one step of <paramref name="deltaTime"/> seconds: brings the bodies up to date with the objects,
-    /// steps the world (restoring grazing bounces as it goes), writes the balls' places and velocities back,
-    /// then delivers the contact starts and trigger entries of the step in the order they were found.
+    /// steps the world (restoring grazing bounces as it goes), keeps impacts between balls elastic, writes the
+    /// balls' places and velocities back, then delivers the contact starts and trigger entries of the step in
+    /// the order they were found.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -138,6 +141,7 @@ internal sealed class PhysicsWorld
         }
         _stepTime = deltaTime;
         _world.Step(deltaTime);
+        LimitImpactEnergy();
         foreach (var body in _watched)
         {
             if (body.IsDynamic && body.IsInWorld)
@@ -160,6 +164,7 @@ internal sealed class PhysicsWorld
         _pending.Clear();
         _events.Clear();
         _grazing.Clear();
+        _impacts.Clear();
     }
 
     private void MarkPending(SceneObject obj)
@@ -219,15 +224,30 @@ internal sealed class PhysicsWorld
         return true;
     }
 
-    /// <summary>
-    /// Called by the library after its solver has dealt with a touch. The solver treats a touch slower than its
-    /// velocity threshold as inelastic, so a ball meeting a wall at a grazing angle would stick and slide along
-    /// it. For a touch that started in this step that slowly, the ball gets the half of the bounce the solver
-    /// left out: its speed along the normal is raised by the speed it came in with, up to the reflected value.
-    /// Doing it here, right after the solver, lets a later touch in the same step (a second wall met by the
-    /// sweep) act on the bounced velocity.
-    /// </summary>
+    /// <summary>Called by the library after its solver has dealt with a touch; see the two mends below.</summary>
     private void OnPostSolve(AetherContact contact, ContactVelocityConstraint impulse)
+    {
+        var a = (PhysicsBody)contact.FixtureA.Body.Tag;
+        var b = (PhysicsBody)contact.FixtureB.Body.Tag;
+        if (a.IsDynamic && b.IsDynamic)
+        {
+            NoteImpact(a);
+            NoteImpact(b);
+        }
+        else if (_grazing.Count > 0)
+        {
+            MendGrazingBounce(contact);
+        }
+    }
+
+    /// <summary>
+    /// The solver treats a touch slower than its velocity threshold as inelastic, so a ball meeting a wall at a
+    /// grazing angle would stick and slide along it. For a touch that started in this step that slowly, the
+    /// ball gets the half of the bounce the solver left out: its speed along the normal is raised by the speed
+    /// it came in with, up to the reflected value. Doing it right after the solver lets a later touch in the
+    /// same step (a second wall met by the sweep) act on the bounced velocity.
+    /// </summary>
+    private void MendGrazingBounce(AetherContact contact)
     {
         for (var i = 0; i < _grazing.Count; i++)
         {
@@ -244,7 +264,7 @@ internal sealed class PhysicsWorld
             // step was already slowed.
             if (grazing.Velocity == grazing.Ball.StepStartVelocity)
             {
-                approach *= Math.Clamp(1f - _stepTime * body.LinearDamping, 0f, 1f);
+                approach *= Damping(body);
             }
             if (approach >= -AetherSettings.VelocityThreshold)
             {
@@ -255,6 +275,53 @@ internal sealed class PhysicsWorld
             return;
         }
     }
+
+    private void NoteImpact(PhysicsBody body)
+    {
+        if (!body.InImpact)
+        {
+            body.InImpact = true;
+            _impacts.Add(body);
+        }
+    }
+
+    /// <summary>
+    /// When two balls meet while one of them also touches a wall, the solver's bounces can add up to more
+    /// energy than the balls brought (a tenth more has been seen). The balls that met another ball in this step
+    /// are slowed together, keeping their directions, to the kinetic energy they began the step with, less drag.
+    /// </summary>
+    private void LimitImpactEnergy()
+    {
+        if (_impacts.Count == 0)
+        {
+            return;
+        }
+        double before = 0, after = 0;
+        foreach (var ball in _impacts)
+        {
+            var body = ball.Body!;
+            var start = ball.StepStartVelocity;
+            var damping = Damping(body);
+            before += body.Mass * (double)Dot(start, start) * damping * damping;
+            after += body.Mass * (double)Dot(body.LinearVelocity, body.LinearVelocity);
+        }
+        // Rounding in an elastic impact moves the energy by far less than this; only a gain is taken back.
+        if (after > before * (1 + 1e-5))
+        {
+            var scale = (float)Math.Sqrt(before / after);
+            foreach (var ball in _impacts)
+            {
+                ball.Body!.LinearVelocity *= scale;
+            }
+        }
+        foreach (var ball in _impacts)
+        {
+            ball.InImpact = false;
+        }
+        _impacts.Clear();
+    }
+
+    private float Damping(Body body) => Math.Clamp(1f - _stepTime * body.LinearDamping, 0f, 1f);
 
     /// <summary>
     /// Delivers the touches of the step. A touch is dropped when either collider was switched off or its object

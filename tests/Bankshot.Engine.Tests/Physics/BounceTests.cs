@@ -128,6 +128,27 @@ public class BounceTests
     }
 
     [Fact]
+    public void Two_balls_meeting_at_a_wall_leave_with_no_more_energy_than_they_brought()
+    {
+        // Ball b bounces off the wall in the same step in which ball a runs into it.
+        RigidBody a = null!, b = null!;
+        var runner = Field.Run(s =>
+        {
+            Field.Box(s, "wall", new Vector2(-4, 0), new Vector2(1, 13));
+            a = Field.Ball(s, "a", new Vector2(-3.1349974f, -0.65105486f), new Vector2(-5.684453f, 0.0998444f));
+            b = Field.Ball(s, "b", new Vector2(-3.3232076f, -0.30375758f), new Vector2(-4.586587f, -15.143137f));
+        });
+        var before = a.Velocity.LengthSquared() + b.Velocity.LengthSquared();
+
+        runner.Frame();
+
+        var after = a.Velocity.LengthSquared() + b.Velocity.LengthSquared();
+        Assert.True(after <= before * 1.00001f, $"the energy went from {before} to {after}");
+        Assert.True(after > before * 0.99f, $"the energy went from {before} to {after}");
+        Assert.True(a.Velocity.X > 0 && b.Velocity.Y > 0, $"a {a.Velocity}, b {b.Velocity}: the balls did not part");
+    }
+
+    [Fact]
     public void Two_runs_with_the_same_inputs_give_the_same_paths_bit_for_bit()
     {
         static (List<int> Path, int Contacts) RunOnce()

@@ -178,6 +178,59 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(-1f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.7f, false)]
+    public void A_piece_touches_the_balls_only_where_its_depth_reaches_their_plane(float z, bool blocks)
+    {
+        RigidBody ball = null!;
+        SceneObject gate = null!;
+        Touches onBall = null!;
+        var runner = Field.Run(s =>
+        {
+            // A unit-deep gate at depth z, a wall behind it and a ball of radius 0.15 at depth 0.
+            gate = Field.Box(s, "gate", Vector2.Zero, new Vector2(0.2f, 4));
+            gate.Transform.Position = new Vector3(0, 0, z);
+            Field.Box(s, "wall", new Vector2(3, 0), new Vector2(1, 4));
+            ball = Field.Ball(s, "ball", new Vector2(-2, 0), new Vector2(10, 0));
+            onBall = Field.Listen(ball.Object);
+        });
+
+        runner.Seconds(0.3f);
+        Assert.Equal(blocks, ball.Transform.Position.X < 0);
+        if (blocks)
+        {
+            return;
+        }
+
+        // Moved into the balls' plane, it stops the ball coming back from the wall.
+        gate.Transform.Position = Vector3.Zero;
+        runner.Seconds(0.4f);
+        Assert.True(ball.Transform.Position.X > 0.24f, $"the ball came back to x = {ball.Transform.Position.X}");
+        Assert.Equal(["wall", "gate"], onBall.Contacts.Select(c => c.Contact.OtherObject.Name));
+    }
+
+    [Fact]
+    public void A_trigger_brought_to_the_depth_of_a_ball_resting_in_it_reports_the_entry()
+    {
+        SceneObject trigger = null!;
+        Touches onBall = null!;
+        var runner = Field.Run(s =>
+        {
+            trigger = Field.Trigger(s, "starItem 1", Vector2.Zero, new Vector2(1, 1));
+            trigger.Transform.Position = new Vector3(0, 0, -2);
+            onBall = Field.Listen(Field.Ball(s, "ball", Vector2.Zero, Vector2.Zero).Object);
+        });
+        runner.Frames(5);
+        Assert.Empty(onBall.Entries);
+
+        trigger.Transform.Position = Vector3.Zero;
+        runner.Frames(5);
+
+        Assert.Equal(6, Assert.Single(onBall.Entries).Frame);
+    }
+
+    [Theory]
     [InlineData("collider")]
     [InlineData("object")]
     public void Switching_a_trigger_off_and_on_within_one_frame_gives_a_ball_inside_it_a_new_entry(string what)
