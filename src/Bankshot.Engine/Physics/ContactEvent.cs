@@ -12,7 +12,7 @@ namespace Bankshot.Engine;
 /// <param name="PointCount">The number of contact points, one or two.</param>
 /// <param name="Point0">The first contact point in the plane.</param>
 /// <param name="Point1">The second contact point, when there are two.</param>
-/// <param name="VelocityA">The velocity of <paramref name="A"/>'s body when the touch started.</param>
+/// <param name="VelocityA">The velocity of <paramref name="A"/>'s body when the touch started (not kept for triggers).</param>
 /// <param name="VelocityB">The velocity of <paramref name="B"/>'s body when the touch started.</param>
 internal readonly record struct ContactEvent(
     ColliderFixture A,

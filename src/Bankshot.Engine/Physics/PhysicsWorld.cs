@@ -202,13 +202,13 @@ internal sealed class PhysicsWorld
         var fixtureB = contact.FixtureB;
         var a = (ColliderFixture)fixtureA.Tag;
         var b = (ColliderFixture)fixtureB.Tag;
-        var velocityA = fixtureA.Body.LinearVelocity;
-        var velocityB = fixtureB.Body.LinearVelocity;
         if (fixtureA.IsSensor || fixtureB.IsSensor)
         {
-            _events.Add(new ContactEvent(a, b, true, default, 0, default, default, ToNumerics(velocityA), ToNumerics(velocityB)));
+            _events.Add(new ContactEvent(a, b, true, default, 0, default, default, default, default));
             return true;
         }
+        var velocityA = fixtureA.Body.LinearVelocity;
+        var velocityB = fixtureB.Body.LinearVelocity;
         contact.GetWorldManifold(out var normal, out var points);
         _events.Add(new ContactEvent(a, b, false, ToNumerics(normal), contact.Manifold.PointCount,
             ToNumerics(points[0]), ToNumerics(points[1]), ToNumerics(velocityA), ToNumerics(velocityB)));
