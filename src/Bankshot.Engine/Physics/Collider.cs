@@ -5,6 +5,8 @@ namespace Bankshot.Engine;
 /// <summary>
 /// Base of the shapes that take part in contacts, triggers and pointer rays. A collider takes part only while
 /// it is enabled and its object is active; moving or turning the object moves the collider at the next physics step.
+/// Contacts are worked out in the x-y plane: two colliders touch where their outlines there meet and their depth
+/// ranges (along z) overlap; of an object's turn, only the part about z counts for contacts.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -9,8 +9,9 @@ namespace Bankshot.Engine;
 
 /// <summary>
 /// The physics of one scene, on a planar rigid-body library: balls are dynamic circles in the z = 0 plane with
-/// no gravity, every other collider a static or kinematic shape placed from its transform. Bounces are elastic
-/// and frictionless. Contact starts and trigger entries found during a step are delivered after it, on the
+/// no gravity, every other collider a static or kinematic shape placed from its transform. Two colliders touch
+/// only where their depths overlap, so pieces in front of the balls' plane never stop a ball. Bounces are
+/// elastic and frictionless. Contact starts and trigger entries found during a step are delivered after it, on the
 /// main thread. Ray casts are answered with exact ray-versus-shape tests over the colliders, so the pointer and
 /// game rays see the same shapes the contacts use, at any depth.
 /// </summary>
