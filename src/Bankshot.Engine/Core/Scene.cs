@@ -130,7 +130,7 @@ public sealed class Scene
         return template;
     }
 
-    /// <summary>The first active object named <paramref name="name"/>, in creation order, or null.</summary>
+    /// <summary>The first active object named <paramref name="name"/>, in creation order (a renamed object counts from its renaming), or null.</summary>
     public SceneObject? Find(string name)
     {
         if (!_byName.TryGetValue(name, out var list))
@@ -508,6 +508,20 @@ public sealed class Scene
         {
             _cameras.Remove(camera);
         }
+    }
+
+    /// <summary>Moves <paramref name="obj"/> from the name list of <paramref name="oldName"/> to that of its new name.</summary>
+    internal void Rename(SceneObject obj, string oldName)
+    {
+        if (obj.IsTemplate || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (_byName.TryGetValue(oldName, out var list))
+        {
+            list.Remove(obj);
+        }
+        Index(obj);
     }
 
     private void Index(SceneObject obj)
