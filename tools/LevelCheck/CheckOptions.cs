@@ -1,0 +1,20 @@
+namespace Bankshot.LevelCheck;
+
+/// <summary>What a check run covers and how: the main scene, which levels, how many worker processes, and whether to draw the levels.</summary>
+public sealed class CheckOptions
+{
+    /// <summary>The main scene file; its stages' level files are read beside it.</summary>
+    public required string MainScene { get; init; }
+
+    /// <summary>The worker processes that check levels side by side, each one level at a time.</summary>
+    public int Workers { get; init; } = Math.Min(8, Environment.ProcessorCount);
+
+    /// <summary>The stages to check; empty checks every stage of the main scene.</summary>
+    public IReadOnlyList<int> Stages { get; init; } = [];
+
+    /// <summary>Single levels to check, as (stage, 0-based index); when given, only these are checked.</summary>
+    public IReadOnlyList<(int Stage, int Index)> Levels { get; init; } = [];
+
+    /// <summary>True draws each level with its winning path, for the contact sheets.</summary>
+    public bool Pictures { get; init; }
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Bankshot.Content;
+using Bankshot.Engine;
+using Bankshot.Game;
+using Bankshot.Game.Field;
+using Bankshot.Game.Shop;
+using Bankshot.Game.State;
+
+namespace Bankshot.LevelCheck;
+
+/// <summary>
+/// The game running headless on the main scene with one level, from a fresh program start, driven the way a
+/// player drives it: the pointer presses, drags and releases on what the cameras show, and the play button starts
+/// the attempt. The game's statics live for the whole process, so only one session may run in a process at a
+/// time; sessions one after another each start from a fresh program start.
+/// </summary>
+public sealed class LevelSession
+{
+    /// <summary>How long an attempt may take before it counts as not won.</summary>
+    public const float AttemptSeconds = 20f;
+
+    private readonly HeadlessRunner _runner;
+    private readonly int _index;
+    private readonly float _shownAt;
+
+    private LevelSession(HeadlessRunner runner, SceneObject level, int index)
+    {
+        _runner = runner;
+        _index = index;
+        Level = level;
+        _shownAt = runner.Runtime.Time.Now;
+    }
+
+    /// <summary>The level's root object, on show.</summary>
+    public SceneObject Level { get; }
+
+    /// <summary>The running scene.</summary>
+    public Scene Scene => _runner.Scene;
+
+    /// <summary>
+    /// Starts the game on <paramref name="plan"/> (the main scene holding level <paramref name="index"/> of
+    /// <paramref name="stage"/>) with the ball count value <paramref name="ballCount"/>, and shows the level as its
+    /// button in the level grid does. The level's components have had their first frame when this returns.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level did not show.</exception>
+    public static LevelSession Open(ScenePlan plan, int stage, int index, int ballCount)
+    {
+        GameStatics.Register();
+        ProgramStatics.ResetAll();
+        btn_ballSelect.nowBallNumber = ballCount;
+        var runner = new HeadlessRunner(new ContentSceneSource(plan));
+        runner.Frame();
+        var main = mainStatic.main;
+        main.menuState = "play";
+        main.stageNum = stage;
+        main.nowLevelNum = index;
+        main.StageLoad("dir");
+        var level = LevelObject(main, stage, index);
+        if (level is not { ActiveInHierarchy: true })
+        {
+            throw new InvalidOperationException($"Level index {index} of stage {stage} did not show.");
+        }
+        runner.Frame();
+        return new LevelSession(runner, level, index);
+    }
+
+    /// <summary>The object at <paramref name="path"/> within the level.</summary>
+    /// <exception cref="InvalidOperationException">No object is there.</exception>
+    public SceneObject Find(string path) =>
+        Level.Transform.FindChild(path)?.Object ?? throw new InvalidOperationException($"No object at \"{path}\" in {Level.Name}.");
+
+    /// <summary>Every object of the level, the root first, then depth first.</summary>
+    public IEnumerable<SceneObject> Objects()
+    {
+        var pending = new Stack<Transform>();
+        pending.Push(Level.Transform);
+        while (pending.Count > 0)
+        {
+            var transform = pending.Pop();
+            yield return transform.Object;
+            for (var i = transform.ChildCount - 1; i >= 0; i--)
+            {
+                pending.Push(transform.GetChild(i));
+            }
+        }
+    }
+
+    /// <summary>The level's stars: its objects whose names the game takes for stars.</summary>
+    public IReadOnlyList<SceneObject> Stars() =>
+        Objects().Where(o => o.Name.Length >= 8 && o.Name.StartsWith("starItem", StringComparison.Ordinal)).ToArray();
+
+    /// <summary>The balls of the launcher.</summary>
+    public IReadOnlyList<SceneObject> Balls() => Launcher().ball;
+
+    /// <summary>
+    /// Presses the handle at <paramref name="handlePath"/>, drags the pointer to world x <paramref name="x"/> (or
+    /// not at all when null) at the handle's own height and depth, holds it over a few physics steps and releases.
+    /// Returns what kept the drag from being made, or null.
+    /// </summary>
+    public string? Drag(string handlePath, float? x)
+    {
+        var handle = Find(handlePath);
+        if (handle.GetComponent<rotation>() is null)
+        {
+            return $"\"{handlePath}\" is not a reflector handle";
+        }
+        if (Press(handle) is { } problem)
+        {
+            return problem;
+        }
+        if (x is { } target)
+        {
+            var rest = handle.Transform.Position;
+            _runner.DragToWorld(new Vector3(target, rest.Y, rest.Z));
+        }
+        // The pieces take the angle at the physics steps while the handle is held; two frames hold at least one.
+        _runner.Frames(2);
+        _runner.Release();
+        return null;
+    }
+
+    /// <summary>
+    /// Plays the attempt: the taps at their times after the level showed, play pressed at <paramref name="launchAt"/>
+    /// (or as soon as possible), then the game runs until a win, the loss of every launched ball, or
+    /// <see cref="AttemptSeconds"/>. Returns the attempt, or throws when a press could not be made.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A tap or the play button could not be pressed.</exception>
+    public Attempt Play(IReadOnlyList<TimedTap> taps, float launchAt, bool tracePaths)
+    {
+        var time = _runner.Runtime.Time;
+        var next = 0;
+        void TapsDue()
+        {
+            while (next < taps.Count && time.Now - _shownAt + 1e-4f >= taps[next].At)
+            {
+                var target = Find(taps[next].Target);
+                Fail(Press(target));
+                _runner.Release();
+                next++;
+            }
+        }
+        while (time.Now - _shownAt + 1e-4f < launchAt)
+        {
+            TapsDue();
+            _runner.Frame();
+        }
+        TapsDue();
+        var main = mainStatic.main;
+        Fail(Press(main.playButtons[0]));
+        _runner.Release();
+        var launcher = Launcher();
+        if (!BallControl.moveState)
+        {
+            throw new InvalidOperationException("The play button did not launch the balls.");
+        }
+        var launchedAt = time.Now;
+        var launched = Launched(launcher).ToArray();
+        var paths = launched.Select(_ => new List<Vector2>()).ToArray();
+        var stars = Stars();
+        while (true)
+        {
+            var elapsed = time.Now - launchedAt;
+            if (tracePaths)
+            {
+                for (var i = 0; i < launched.Length; i++)
+                {
+                    if (launched[i].ActiveInHierarchy || main.nowLevelNum > _index)
+                    {
+                        paths[i].Add(Flat(launched[i].Transform.Position));
+                    }
+                }
+            }
+            if (main.nowLevelNum > _index)
+            {
+                var taken = stars.Where(s => !s.ActiveSelf).Select(PathOf).ToArray();
+                return new Attempt(true, elapsed, main.bounceColNum, taken, paths);
+            }
+            if (launched.All(b => !b.ActiveSelf) || elapsed >= AttemptSeconds)
+            {
+                return new Attempt(false, elapsed, main.bounceColNum, [], paths);
+            }
+            TapsDue();
+            _runner.Frame();
+        }
+    }
+
+    /// <summary>The rotation about z, in degrees, of every piece a handle of the level turns, by the piece's path.</summary>
+    public IReadOnlyDictionary<string, float> PieceAngles()
+    {
+        var angles = new Dictionary<string, float>(StringComparer.Ordinal);
+        foreach (var handle in Objects().Select(o => o.GetComponent<rotation>()).OfType<rotation>())
+        {
+            foreach (var piece in new[] { handle.parentObj, handle.sphereObj })
+            {
+                angles[PathOf(piece)] = Rotation.ZDegrees(piece.Transform.Rotation);
+            }
+        }
+        return angles;
+    }
+
+    /// <summary>The path of <paramref name="obj"/> within the level.</summary>
+    public string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t is not null && t != Level.Transform; t = t.Parent)
+        {
+            names.Add(t.Object.Name);
+        }
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    /// <summary>The screen point of the centre of <paramref name="obj"/>'s collider, as the camera that takes its layer's pointer sees it.</summary>
+    public Vector2? ScreenPoint(SceneObject obj)
+    {
+        var camera = Scene.Cameras
+            .Where(c => c.IsLive && c.Enabled && c.Sees(obj.Layer))
+            .OrderByDescending(c => c.Depth)
+            .FirstOrDefault();
+        var collider = obj.GetComponent<Collider>();
+        if (camera is null || collider is null)
+        {
+            return null;
+        }
+        var point = camera.WorldToScreenPoint(collider.WorldCenter);
+        return new Vector2(point.X, point.Y);
+    }
+
+    /// <summary>Presses the pointer on the centre of <paramref name="target"/>'s collider; returns why the press did not reach it, or null.</summary>
+    private string? Press(SceneObject target)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return $"\"{target.Name}\" is not on show to be pressed";
+        }
+        if (ScreenPoint(target) is not { } point)
+        {
+            return $"\"{target.Name}\" has no collider that a camera takes presses for";
+        }
+        if (point.X < 0 || point.Y < 0 || point.X > Scene.Runtime.Screen.Width || point.Y > Scene.Runtime.Screen.Height)
+        {
+            return $"\"{target.Name}\" is off the screen";
+        }
+        _runner.PressAt(point);
+        var pressed = _runner.Runtime.PressedObject;
+        if (pressed != target)
+        {
+            _runner.Release();
+            return $"a press on \"{target.Name}\" reached {(pressed is null ? "nothing" : $"\"{pressed.Name}\"")}";
+        }
+        return null;
+    }
+
+    private static void Fail(string? problem)
+    {
+        if (problem is not null)
+        {
+            throw new InvalidOperationException(problem);
+        }
+    }
+
+    private BallControl Launcher() =>
+        Scene.FindComponent<BallControl>() ?? throw new InvalidOperationException("The main scene has no launcher on show.");
+
+    private static IEnumerable<SceneObject> Launched(BallControl launcher) => launcher.loadBallCount switch
+    {
+        0 => [launcher.ball[0]],
+        1 => [launcher.ball[1], launcher.ball[2]],
+        2 => launcher.ball,
+        _ => [],
+    };
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static SceneObject? LevelObject(mainStatic main, int stage, int index)
+    {
+        var levels = stage switch
+        {
+            1 => main.stageLevel_1,
+            2 => main.stageLevel_2,
+            3 => main.stageLevel_3,
+            4 => main.stageLevel_4,
+            5 => main.stageLevel_5,
+            6 => main.stageLevel_6,
+            7 => main.stageLevel_7,
+            8 => main.stageLevel_8,
+            _ => [],
+        };
+        return index < levels.Length ? levels[index] : null;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Bankshot.Content;
+using Bankshot.LevelCheck;
+using Bankshot.LevelCheck.Sheets;
+using Spectre.Console;
+
+if (args.Length >= 3 && args[0] == CheckRunner.WorkerFlag)
+{
+    CheckRunner.Work(args[1], CheckRunner.ParseLevels(args[2]), args.Contains("--pictures"), Console.Out);
+    return 0;
+}
+
+if (!CommandLine.TryParse(args, out var options, out var sheets, out var problem))
+{
+    Console.Error.WriteLine(problem);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+var clock = Stopwatch.StartNew();
+IReadOnlyList<LevelReport> reports;
+try
+{
+    reports = AnsiConsole.Progress()
+        .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+        .Start(progress =>
+        {
+            var task = progress.AddTask("Checking levels");
+            return CheckRunner.Run(
+                options,
+                total =>
+                {
+                    task.MaxValue = total;
+                    task.Description = $"Checking {total} levels on {Math.Min(options.Workers, total)} workers";
+                },
+                _ => task.Increment(1));
+        });
+}
+catch (SceneDataException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 2;
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 2;
+}
+clock.Stop();
+
+var table = new Table().Border(TableBorder.Rounded)
+    .AddColumn("Stage").AddColumn("Level").AddColumn("Result").AddColumn(new TableColumn("Time to goal (s)").RightAligned())
+    .AddColumn(new TableColumn("Bounces").RightAligned()).AddColumn(new TableColumn("Stars").RightAligned());
+foreach (var report in reports)
+{
+    table.AddRow(
+        Num(report.Stage),
+        Num(report.Index + 1),
+        report.Passed ? "[green]pass[/]" : "[red]FAIL[/]",
+        report.SecondsToGoal is { } seconds ? seconds.ToString("0.00", CultureInfo.InvariantCulture) : "-",
+        Num(report.Bounces),
+        $"{Num(report.StarsTaken)}/{Num(report.Stars)}");
+}
+AnsiConsole.Write(table);
+
+var failed = reports.Where(r => !r.Passed).ToArray();
+foreach (var report in failed)
+{
+    foreach (var failure in report.Failures)
+    {
+        AnsiConsole.MarkupLineInterpolated($"[red]level {report.Label} ({report.Name}): {failure}[/]");
+    }
+}
+var summary = $"{reports.Count - failed.Length} of {reports.Count} levels pass; checked in {clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s on {Math.Min(options.Workers, Math.Max(1, reports.Count))} workers";
+if (failed.Length == 0)
+{
+    AnsiConsole.MarkupLineInterpolated($"[green]{summary}[/]");
+}
+else
+{
+    AnsiConsole.MarkupLineInterpolated($"[red]{summary}[/]");
+}
+
+if (sheets is not null)
+{
+    foreach (var file in ContactSheets.Write(reports, sheets))
+    {
+        AnsiConsole.MarkupLineInterpolated($"contact sheet: {file}");
+    }
+}
+return failed.Length == 0 ? 0 : 1;
+
+static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
