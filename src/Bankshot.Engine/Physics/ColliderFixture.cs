@@ -11,7 +11,7 @@ namespace Bankshot.Engine;
 /// The shape is the collider's outline in the z = 0 plane, scaled with its object; the object's turn about z is
 /// the body's angle, so turning a piece never rebuilds its fixture. The collider's extent in depth is kept
 /// beside it: two colliders touch only where their depths overlap, so a piece in front of the balls' plane
-/// (an interface piece, a handle) never stops a ball, as in space.
+/// (an interface piece, a handle) never stops a ball, as it would not in three dimensions.
 /// </summary>
 internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
 {
