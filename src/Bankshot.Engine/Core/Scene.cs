@@ -473,22 +473,25 @@ public sealed class Scene
         MarkListsDirty();
     }
 
-    private void MarkDestroyed(SceneObject obj)
+    private void MarkDestroyed(SceneObject obj, bool unindex = true)
     {
         obj.IsDestroyed = true;
         obj.ActiveInHierarchy = false;
-        if (_byName.TryGetValue(obj.Name, out var named))
+        if (unindex && _byName.TryGetValue(obj.Name, out var named))
         {
             named.Remove(obj);
         }
         foreach (var component in obj.Components)
         {
             component.IsDestroyed = true;
-            Unindex(component);
+            if (unindex)
+            {
+                Unindex(component);
+            }
         }
         foreach (var child in obj.Transform.Children)
         {
-            MarkDestroyed(child.Object);
+            MarkDestroyed(child.Object, unindex);
         }
     }
 
@@ -563,11 +566,18 @@ public sealed class Scene
     internal void Unload()
     {
         Sequences.Clear();
-        foreach (var root in _roots.ToArray())
+        // Every object goes, so the indexes are dropped whole: taking each entry out of its list one by one
+        // costs time in proportion to the square of the scene's size (a main scene holds thousands of pieces).
+        foreach (var root in _roots)
         {
-            MarkDestroyed(root);
+            MarkDestroyed(root, unindex: false);
         }
         _roots.Clear();
+        _byName.Clear();
+        _byType.Clear();
+        _quitList.Clear();
+        _colliders.Clear();
+        _cameras.Clear();
         FrameList.Clear();
         AfterFrameList.Clear();
         PhysicsList.Clear();
