@@ -57,6 +57,8 @@ public sealed class RealGame : IDisposable
 
     public RealGame Frame() { Runner.Frame(); return this; }
 
+    public RealGame Frames(int count) { Runner.Frames(count); return this; }
+
     public RealGame Seconds(float seconds) { Runner.Seconds(seconds); return this; }
 
     /// <summary>Presses and releases where the object named <paramref name="name"/> is seen, as a player would.</summary>
