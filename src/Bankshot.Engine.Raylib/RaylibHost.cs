@@ -50,6 +50,10 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
         var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
@@ -143,6 +147,9 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
         (Audio as RaylibAudio)?.Update();
     }
+
+    /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
+    public ReferenceLoop CreateReferenceLoop(Scene scene) => new(scene, _textures, _fonts);
 
     /// <inheritdoc />
     public void Dispose()
