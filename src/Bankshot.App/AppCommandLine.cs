@@ -34,7 +34,7 @@ public static class AppCommandLine
         };
         var dateUrl = new Option<Uri?>("--date-url")
         {
-            Description = "URL of the date service (default: the one embedded in the game, on 127.0.0.1)",
+            Description = "URL of the date service that confirms the day for the daily reward",
             HelpName = "URL",
             CustomParser = ParseUrl,
         };

@@ -70,16 +70,19 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         {
             return;
         }
-        foreach (var component in obj.Components)
+        // Index loops: this runs for every active object every frame and must not allocate.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Renderer { IsVisible: true } renderer)
+            if (components[i] is Renderer { IsVisible: true } renderer)
             {
                 _visible.Add(renderer);
             }
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.Object);
+            Collect(children[i].Object);
         }
     }
 

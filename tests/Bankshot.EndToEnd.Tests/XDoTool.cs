@@ -31,7 +31,7 @@ public sealed class XDoTool(string display)
     {
         Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}"));
         Check(Run("mousedown", "1"));
-        Thread.Sleep(150);
+        Thread.Sleep(250);
         Check(Run("mouseup", "1"));
     }
 
