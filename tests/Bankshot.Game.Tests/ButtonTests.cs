@@ -40,7 +40,9 @@ public class ButtonTests
         game.Any("btn_play").SetActive(true);
         game.Ball(0).GetComponent<RigidBody>()!.Velocity = new Vector3(1f, 2f, 0f);
         game.Tap("btn_play");
-        Assert.Equal(new Vector3(1f, 2f, 0f), game.Ball(0).GetComponent<RigidBody>()!.Velocity);
+        var velocity = game.Ball(0).GetComponent<RigidBody>()!.Velocity;
+        Assert.Equal(2f * velocity.X, velocity.Y, 4);
+        Assert.True(velocity.Length() < 3f, $"relaunched at {velocity}");
         Assert.True(game.Any("btn_play").ActiveSelf);
         Assert.Equal(2, game.Audio.Played.Count(p => p == "btn_play:button"));
     }

@@ -108,6 +108,12 @@ internal sealed class PhysicsBody(SceneObject obj)
         {
             ReadPose();
         }
+        // The library takes a fixture off a body only while the body is in a world, so a collider switched off
+        // (or off and on) while its object was out of the world is brought up to date with the body back in it.
+        if (body.World is null && _parts.Exists(p => p.IsAttached))
+        {
+            world.Add(body);
+        }
         var refresh = false;
         var attached = false;
         foreach (var part in _parts)
