@@ -184,6 +184,21 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Two_shakes_in_quick_succession_bring_the_camera_back_to_where_it_rested()
+    {
+        var game = Ready(shakes: 3);
+        var rest = game.Main.viewCamera.Transform.Position;
+        game.Tap("btn_play");
+
+        game.Tap("btn_shake").Seconds(0.15f).Tap("btn_shake");
+        Assert.NotEqual(rest, game.Main.viewCamera.Transform.Position);
+        game.Seconds(0.6f);
+
+        Assert.Equal(rest, game.Main.viewCamera.Transform.Position);
+        Assert.Equal(1, game.Store.GetInt("shakeNum"));
+    }
+
+    [Fact]
     public void A_shake_after_the_balls_are_lost_still_turns_the_launcher_but_launches_nothing()
     {
         var game = Ready(shakes: 3);
