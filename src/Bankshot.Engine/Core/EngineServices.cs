@@ -3,6 +3,9 @@ namespace Bankshot.Engine;
 /// <summary>The services a scene hands to its components; a test builds its own set, so no two tests share one.</summary>
 public sealed class EngineServices
 {
+    private IAdsSdk? _ads;
+    private AndroidBridge? _android;
+
     /// <summary>The persistent settings store.</summary>
     public required ISettingsStore Settings { get; init; }
 
@@ -18,6 +21,26 @@ public sealed class EngineServices
     /// <summary>The HTTP form post.</summary>
     public required IFormPost FormPost { get; init; }
 
+    /// <summary>
+    /// The absolute URL of the date service that the daily check posts to; the App fills it from its options.
+    /// Empty, the default, means there is no date service, so the check asks nothing and pays nothing.
+    /// </summary>
+    public string DateServiceUrl { get; init; } = "";
+
     /// <summary>Where sound players send their clips; silent unless a backend provides output.</summary>
     public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
+
+    /// <summary>The advertising SDK; unless one is given, house ads with the default options, made on first use, whose handler failures go to <see cref="Log"/>.</summary>
+    public IAdsSdk Ads
+    {
+        get => LazyInitializer.EnsureInitialized(ref _ads, () => new HouseAdsSdk(scheduler: new RealTimeAdScheduler(Log)));
+        init => _ads = value;
+    }
+
+    /// <summary>The bridge to the platform's Android objects; unless one is given, a stand-in that writes each vibration to <see cref="Log"/>.</summary>
+    public AndroidBridge Android
+    {
+        get => _android ??= new AndroidBridge(Log);
+        init => _android = value;
+    }
 }

@@ -109,7 +109,8 @@ public sealed class Scene
         else
         {
             Index(obj);
-            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+            obj.Transform.AttachNew(parent.Transform);
+            RefreshActive(obj);
         }
         return obj;
     }
@@ -129,7 +130,7 @@ public sealed class Scene
         return template;
     }
 
-    /// <summary>The first active object named <paramref name="name"/>, in creation order, or null.</summary>
+    /// <summary>The first active object named <paramref name="name"/>, in creation order (a renamed object counts from its renaming), or null.</summary>
     public SceneObject? Find(string name)
     {
         if (!_byName.TryGetValue(name, out var list))
@@ -472,22 +473,25 @@ public sealed class Scene
         MarkListsDirty();
     }
 
-    private void MarkDestroyed(SceneObject obj)
+    private void MarkDestroyed(SceneObject obj, bool unindex = true)
     {
         obj.IsDestroyed = true;
         obj.ActiveInHierarchy = false;
-        if (_byName.TryGetValue(obj.Name, out var named))
+        if (unindex && _byName.TryGetValue(obj.Name, out var named))
         {
             named.Remove(obj);
         }
         foreach (var component in obj.Components)
         {
             component.IsDestroyed = true;
-            Unindex(component);
+            if (unindex)
+            {
+                Unindex(component);
+            }
         }
         foreach (var child in obj.Transform.Children)
         {
-            MarkDestroyed(child.Object);
+            MarkDestroyed(child.Object, unindex);
         }
     }
 
@@ -507,6 +511,20 @@ public sealed class Scene
         {
             _cameras.Remove(camera);
         }
+    }
+
+    /// <summary>Moves <paramref name="obj"/> from the name list of <paramref name="oldName"/> to that of its new name.</summary>
+    internal void Rename(SceneObject obj, string oldName)
+    {
+        if (obj.IsTemplate || obj.IsDestroyed)
+        {
+            return;
+        }
+        if (_byName.TryGetValue(oldName, out var list))
+        {
+            list.Remove(obj);
+        }
+        Index(obj);
     }
 
     private void Index(SceneObject obj)
@@ -548,11 +566,18 @@ public sealed class Scene
     internal void Unload()
     {
         Sequences.Clear();
-        foreach (var root in _roots.ToArray())
+        // Every object goes, so the indexes are dropped whole: taking each entry out of its list one by one
+        // costs time in proportion to the square of the scene's size (a main scene holds thousands of pieces).
+        foreach (var root in _roots)
         {
-            MarkDestroyed(root);
+            MarkDestroyed(root, unindex: false);
         }
         _roots.Clear();
+        _byName.Clear();
+        _byType.Clear();
+        _quitList.Clear();
+        _colliders.Clear();
+        _cameras.Clear();
         FrameList.Clear();
         AfterFrameList.Clear();
         PhysicsList.Clear();

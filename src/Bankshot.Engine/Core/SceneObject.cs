@@ -7,18 +7,37 @@ public sealed class SceneObject
 {
     private readonly List<Component> _components = new(2);
     private bool _activeSelf;
+    private string _name;
 
     internal SceneObject(Scene scene, string name, bool isTemplate)
     {
         Scene = scene;
-        Name = name;
+        _name = name;
         IsTemplate = isTemplate;
         Transform = new Transform(this);
         _activeSelf = true;
     }
 
-    /// <summary>The object's name; <see cref="Scene.Find"/> looks objects up by it.</summary>
-    public string Name { get; }
+    /// <summary>
+    /// The object's name; <see cref="Scene.Find"/> looks objects up by it. A new name takes effect for
+    /// <see cref="Scene.Find"/> at once; among objects of the same name, a renamed one comes after those that
+    /// already had it.
+    /// </summary>
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (_name == value)
+            {
+                return;
+            }
+            var oldName = _name;
+            _name = value;
+            Scene.Rename(this, oldName);
+        }
+    }
 
     /// <summary>A short word that contact rules compare, "Untagged" unless the scene says otherwise.</summary>
     public string Tag { get; set; } = "Untagged";

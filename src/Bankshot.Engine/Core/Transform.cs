@@ -164,6 +164,14 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Makes a new, parentless object the last child of <paramref name="parent"/>, keeping its local values.</summary>
+    internal void AttachNew(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        Version++;
+    }
+
     internal void DetachFromParentForRemoval()
     {
         Parent?._children.Remove(this);

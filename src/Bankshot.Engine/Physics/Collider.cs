@@ -5,10 +5,13 @@ namespace Bankshot.Engine;
 /// <summary>
 /// Base of the shapes that take part in contacts, triggers and pointer rays. A collider takes part only while
 /// it is enabled and its object is active; moving or turning the object moves the collider at the next physics step.
+/// Contacts are worked out in the x-y plane: two colliders touch where their outlines there meet and their depth
+/// ranges (along z) overlap; of an object's turn, only the part about z counts for contacts.
 /// </summary>
 public abstract class Collider : Component
 {
     private bool _enabled = true;
+    private bool _isTrigger;
 
     /// <summary>False takes the collider out of contacts and rays; switched on again, it can start new contacts.</summary>
     public bool Enabled
@@ -20,18 +23,36 @@ public abstract class Collider : Component
             {
                 _enabled = value;
                 Version++;
+                SwitchCount++;
             }
         }
     }
 
     /// <summary>True for a trigger volume: it reports entries and never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                Version++;
+            }
+        }
+    }
 
     /// <summary>True when the collider takes part in the world now.</summary>
     public bool IsActive => _enabled && IsLive;
 
     /// <summary>Raised by every change the physics world must pick up.</summary>
     internal int Version { get; private protected set; }
+
+    /// <summary>Raised by every change of <see cref="Enabled"/>, so that the world sees a switch off and on again within one frame.</summary>
+    internal int SwitchCount { get; private set; }
+
+    /// <summary>Tells the physics world that the collider's object became active, so that it joins at the next step.</summary>
+    protected sealed override void OnActivate() => Scene.Physics.OnColliderActivated(this);
 
     /// <summary>
     /// The distance along <paramref name="ray"/> to the collider's surface, or null when the ray misses it.

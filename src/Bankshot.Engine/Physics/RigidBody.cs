@@ -34,6 +34,9 @@ public sealed class RigidBody : Component
     /// <summary>Raised by each velocity write, so the world knows a component set it.</summary>
     internal int VelocityVersion { get; private set; }
 
+    /// <summary>Tells the physics world that the object's body must be made dynamic or kinematic at the next step.</summary>
+    protected override void OnActivate() => Scene.Physics.OnRigidBodyActivated(this);
+
     /// <summary>Stores the velocity the world computed, without counting as a write.</summary>
     internal void SetSimulatedVelocity(Vector3 velocity) => _velocity = velocity;
 }

@@ -31,17 +31,21 @@ public class DemoSceneTests
     }
 
     [Fact]
-    public void A_component_with_a_sequence_a_scheduled_call_and_a_store_write_runs_300_frames_headless()
+    public void A_component_with_a_sequence_a_scheduled_call_and_a_store_write_runs_300_frames_headless_and_its_writes_reach_the_disk()
     {
+        var folder = Directory.CreateTempSubdirectory("bankshot-demo-").FullName;
+        var log = new DebugLog();
+        using var store = new FileSettingsStore(folder, log);
         Blinker blinker = null!;
         var runner = new HeadlessRunner(new SceneBuilder(scene =>
         {
             var lamp = scene.CreateObject("lamp");
             blinker = scene.CreateObject("blinker").AddComponent<Blinker>();
             blinker.Lamp = lamp;
-        }));
+        }), HeadlessRunner.CreateServices(settings: store));
 
         runner.Frames(300);
+        runner.Close();
 
         // Blinks at 0, 0.5, ... 3.5 s: eight, then the scheduled stop at 3.75 s ends the sequence with its object.
         Assert.Equal(8, blinker.Blinks);
@@ -49,6 +53,9 @@ public class DemoSceneTests
         Assert.False(blinker.Object.ActiveSelf);
         Assert.True(runner.Find("lamp").ActiveSelf);
         Assert.Equal(0, runner.Scene.RunningSequenceCount);
-        Assert.Equal(300, runner.Runtime.Time.FrameCount);
+        Assert.Equal(301, runner.Runtime.Time.FrameCount);
+        using var reread = new FileSettingsStore(folder, log);
+        Assert.Equal(8, reread.GetInt("blinks"));
+        Directory.Delete(folder, recursive: true);
     }
 }

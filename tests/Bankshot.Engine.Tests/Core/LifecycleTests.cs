@@ -130,6 +130,34 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_renamed_object_is_found_by_its_new_name_only_and_after_those_that_had_it()
+    {
+        var (runner, _) = Run((scene, j) =>
+        {
+            Add(scene, j, "first");
+            Add(scene, j, "second");
+        });
+        var scene = runner.Scene;
+        var first = scene.Find("first")!;
+        var second = scene.Find("second")!;
+        var copy = scene.Spawn(first, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+
+        copy.Name = "copy";
+        Assert.Same(copy, scene.Find("copy"));
+        Assert.Same(first, scene.Find("first"));
+
+        first.Name = "second";
+        Assert.Null(scene.Find("first"));
+        Assert.Same(second, scene.Find("second"));
+        second.SetActive(false);
+        Assert.Same(first, scene.Find("second"));
+
+        scene.Remove(first);
+        runner.Frame();
+        Assert.Null(scene.Find("second"));
+    }
+
+    [Fact]
     public void A_spawned_copy_has_its_own_components_with_links_pointing_into_the_copy()
     {
         var (runner, journal) = Run((scene, j) =>

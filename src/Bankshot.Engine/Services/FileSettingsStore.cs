@@ -1,0 +1,467 @@
+using System.Buffers;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Bankshot.Engine;
+
+/// <summary>
+/// The settings store on disk: int values under string keys, kept in one JSON file, <c>settings.json</c> in the
+/// data folder. The file is plain enough to read and, with the game closed, to edit by hand:
+/// <code>
+/// {
+///   "values": {
+///     "chance": 9,
+///     "first": 1,
+///     "starItem": 300
+///   }
+/// }
+/// </code>
+/// The root object holds only <c>"values"</c>; each value is a whole number in the int32 range; keys are written in
+/// ordinal order, each once.
+/// <para>
+/// Values live in memory and are read and written on the main thread only; a change is visible at once. At the end
+/// of a frame that changed a value, <see cref="EndFrame"/> hands a snapshot of every key to a writer thread, which
+/// writes it to a temporary file beside the real one, flushes it to disk, renames it over the real file and flushes
+/// the folder. The rename is atomic, so a kill at any moment leaves either the previous file or the new one, whole;
+/// only the snapshot in flight can be lost. When the writer is still busy, a newer snapshot replaces the waiting
+/// one: there is never more than one waiting.
+/// </para>
+/// <para>
+/// At start a missing file means a first run. A file that cannot be read or is not a valid settings file (not JSON,
+/// empty, cut short, a value that is not a whole int32, nesting, not a regular file) is renamed aside to
+/// <c>settings.json.corrupt-&lt;UTC time&gt;</c> with a line in the debug log, and the store starts empty. When it
+/// cannot be renamed, the store keeps this run's values in memory only and leaves the file untouched. A failed
+/// write goes to the debug log and is tried again with the next change or at <see cref="Flush"/>; it never throws.
+/// </para>
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore, IDisposable
+{
+    /// <summary>The name of the settings file in the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    /// <summary>A settings file larger than this is not one the game wrote.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private const string ValuesProperty = "values";
+    private const string TempPattern = FileName + ".*.tmp";
+    private const int MaxQuotedLength = 40;
+
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 3 };
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+    private static readonly byte[] Utf8Bom = [0xef, 0xbb, 0xbf];
+
+    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly DebugLog _log;
+    private readonly string _folder;
+    private readonly string _tempPath;
+    private readonly Thread? _writer;
+    private readonly object _gate = new();
+    private bool _changed;
+    private bool _disposed;
+
+    // Shared with the writer thread under _gate.
+    private KeyValuePair<string, int>[]? _pending;
+    private long _handedGeneration;
+    private long _writtenGeneration;
+    private bool _lastWriteFailed;
+    private bool _stopping;
+
+    // The writer thread's own.
+    private string? _lastFailure;
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataFolder"/> (created if missing) and reads its file, reporting any
+    /// problem to <paramref name="log"/>. Never throws for a missing, broken or unreadable file or folder.
+    /// </summary>
+    public FileSettingsStore(string dataFolder, DebugLog log)
+    {
+        _log = log;
+        _folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(_folder, FileName);
+        // A temporary name of this store's own, so that two games on one folder never rename each other's half-written file.
+        _tempPath = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.tmp";
+        IsPersistent = Open();
+        if (IsPersistent)
+        {
+            RemoveStaleTemps();
+            _writer = new Thread(WriteLoop) { IsBackground = true, Name = "settings writer" };
+            _writer.Start();
+        }
+    }
+
+    /// <summary>The full path of the settings file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when the store could not use its file and keeps this run's values in memory only.</summary>
+    public bool IsPersistent { get; }
+
+    /// <inheritdoc />
+    public int GetInt(string key) => _values.GetValueOrDefault(key);
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_values.TryGetValue(key, out var old) || old != value)
+        {
+            _values[key] = value;
+            _changed = true;
+        }
+    }
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>
+    /// Called by the runtime at the end of every frame: when a value changed during the frame, hands a snapshot of
+    /// every key to the writer thread and returns at once, without waiting for the disk.
+    /// </summary>
+    public void EndFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_changed && _writer is not null)
+        {
+            Hand();
+        }
+    }
+
+    /// <summary>
+    /// Called at quit: hands over any change not yet written (or the last snapshot, when its write failed) and waits
+    /// until the writer has written it or logged why it could not.
+    /// </summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_writer is null)
+        {
+            return;
+        }
+        long target;
+        lock (_gate)
+        {
+            target = _changed || _lastWriteFailed ? Hand() : _handedGeneration;
+            while (_writtenGeneration < target)
+            {
+                Monitor.Wait(_gate);
+            }
+        }
+    }
+
+    /// <summary>Flushes, then stops the writer thread. Later changes throw <see cref="ObjectDisposedException"/>.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        Flush();
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+        }
+        _writer?.Join();
+        _disposed = true;
+    }
+
+    /// <summary>Reads a settings file's bytes into <paramref name="values"/>; the reason it is not valid, or null.</summary>
+    private static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> values)
+    {
+        if (bytes.IsEmpty)
+        {
+            return "is empty";
+        }
+        // Editors on some systems start a UTF-8 file with a byte order mark; the JSON reader does not expect one.
+        if (bytes.Span.StartsWith(Utf8Bom))
+        {
+            bytes = bytes[Utf8Bom.Length..];
+        }
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            return "is not UTF-8 text";
+        }
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, ReadOptions);
+        }
+        catch (JsonException ex)
+        {
+            return $"is not valid JSON ({ex.Message})";
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return $"holds {Describe(root)} where an object was expected";
+            }
+            JsonElement? stored = null;
+            foreach (var entry in root.EnumerateObject())
+            {
+                if (entry.Name != ValuesProperty || stored is not null)
+                {
+                    return $"has an unexpected entry {Quote(entry.Name)} at the top";
+                }
+                stored = entry.Value;
+            }
+            if (stored is not { ValueKind: JsonValueKind.Object } valuesObject)
+            {
+                return $"has no \"{ValuesProperty}\" object";
+            }
+            foreach (var entry in valuesObject.EnumerateObject())
+            {
+                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                {
+                    return $"holds {Describe(entry.Value)} under {Quote(entry.Name)}, not a whole number in the int32 range";
+                }
+                if (!values.TryAdd(entry.Name, value))
+                {
+                    return $"holds {Quote(entry.Name)} twice";
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The file's text for <paramref name="snapshot"/>: keys in ordinal order, one per line.</summary>
+    private static byte[] Serialize(KeyValuePair<string, int>[] snapshot)
+    {
+        Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var buffer = new ArrayBufferWriter<byte>(256 + snapshot.Length * 32);
+        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject(ValuesProperty);
+            foreach (var (key, value) in snapshot)
+            {
+                writer.WriteNumber(key, value);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private bool Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(_folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"settings: cannot create the folder {_folder} ({ex.Message}); this run keeps its settings in memory only");
+            return false;
+        }
+        var file = new FileInfo(FilePath);
+        var problem = Read(file);
+        if (problem is null)
+        {
+            return true;
+        }
+        _values.Clear();
+        return MoveAside(file, problem);
+    }
+
+    /// <summary>Loads the file into the store; the reason it cannot be used, or null (a missing file is a first run).</summary>
+    private string? Read(FileInfo file)
+    {
+        if (file.LinkTarget is { } target)
+        {
+            return $"is a symbolic link to {target}, not a regular file";
+        }
+        if (Directory.Exists(file.FullName))
+        {
+            return "is a folder, not a regular file";
+        }
+        if (!file.Exists)
+        {
+            _log.Write($"settings: no file at {FilePath} yet; starting a first run");
+            return null;
+        }
+        if (file.Length > MaxFileBytes)
+        {
+            return $"is {file.Length} bytes long, more than a settings file can be";
+        }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file.FullName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({ex.Message})";
+        }
+        return Parse(bytes, _values);
+    }
+
+    private bool MoveAside(FileInfo file, string problem)
+    {
+        var aside = AsidePath();
+        try
+        {
+            if (file.LinkTarget is null && Directory.Exists(file.FullName))
+            {
+                Directory.Move(file.FullName, aside);
+            }
+            else
+            {
+                File.Move(file.FullName, aside);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"settings: {FilePath} {problem}, and it cannot be moved aside ({ex.Message}); "
+                + "this run keeps its settings in memory only and leaves the file as it is");
+            return false;
+        }
+        _log.Write($"settings: {FilePath} {problem}; moved it aside to {aside} and starting from first-run values");
+        return true;
+    }
+
+    private string AsidePath()
+    {
+        var stem = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        var path = stem;
+        for (var n = 2; IsTaken(path); n++)
+        {
+            path = $"{stem}-{n}";
+        }
+        return path;
+    }
+
+    private static bool IsTaken(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Puts a snapshot of every value in the writer's slot, replacing one still waiting; its generation.</summary>
+    private long Hand()
+    {
+        _changed = false;
+        var snapshot = _values.ToArray();
+        lock (_gate)
+        {
+            _pending = snapshot;
+            _handedGeneration++;
+            Monitor.PulseAll(_gate);
+            return _handedGeneration;
+        }
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            KeyValuePair<string, int>[] snapshot;
+            long generation;
+            lock (_gate)
+            {
+                while (_pending is null && !_stopping)
+                {
+                    Monitor.Wait(_gate);
+                }
+                if (_pending is null)
+                {
+                    return;
+                }
+                snapshot = _pending;
+                generation = _handedGeneration;
+                _pending = null;
+            }
+            var failure = Write(snapshot);
+            lock (_gate)
+            {
+                _writtenGeneration = generation;
+                _lastWriteFailed = failure is not null;
+                Monitor.PulseAll(_gate);
+            }
+            Report(failure);
+        }
+    }
+
+    /// <summary>Writes one snapshot through a flushed temporary file and an atomic rename; the failure, or null.</summary>
+    private string? Write(KeyValuePair<string, int>[] snapshot)
+    {
+        try
+        {
+            var bytes = Serialize(snapshot);
+            // A fresh file every time: what a failed write left under the temporary name is not reused.
+            File.Delete(_tempPath);
+            using (var stream = new FileStream(_tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(_tempPath, FilePath, overwrite: true);
+            DirectorySync.Flush(_folder);
+            return null;
+        }
+        catch (Exception ex)
+        {
+            // The writer thread must outlive any failure: an exception escaping it would end the game.
+            TryDelete(_tempPath);
+            return ex.Message;
+        }
+    }
+
+    /// <summary>Removes temporary files left by runs killed in the middle of a write; a live writer's is only milliseconds old.</summary>
+    private void RemoveStaleTemps()
+    {
+        try
+        {
+            foreach (var temp in new DirectoryInfo(_folder).EnumerateFiles(TempPattern))
+            {
+                if (DateTime.UtcNow - temp.LastWriteTimeUtc > StaleTempAge)
+                {
+                    TryDelete(temp.FullName);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers are harmless: they are never read.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover is harmless: temporary files are never read.
+        }
+    }
+
+    /// <summary>Logs a failed write once, not once per frame while the disk stays full, and logs the recovery.</summary>
+    private void Report(string? failure)
+    {
+        if (failure == _lastFailure)
+        {
+            return;
+        }
+        _log.Write(failure is null
+            ? $"settings: {FilePath} written again"
+            : $"settings: cannot write {FilePath} ({failure}); the values stay in memory and are written again with the next change");
+        _lastFailure = failure;
+    }
+
+    private static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.Number => Shorten(element.GetRawText()),
+        JsonValueKind.String => "a string",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        _ => "null",
+    };
+
+    /// <summary>A name from the file, cut short and escaped so that the log line stays one plain line.</summary>
+    private static string Quote(string text) => JsonSerializer.Serialize(Shorten(text));
+
+    private static string Shorten(string text) => text.Length > MaxQuotedLength ? text[..MaxQuotedLength] + "..." : text;
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Bankshot.Engine;
+using Bankshot.Game.State;
+using Bankshot.Game.Ui;
+
+namespace Bankshot.Game.Shop;
+
+/// <summary>
+/// A shop item. <see cref="type"/> names what it sells: "-500" the plastic ball, "-1500" the mirror ball,
+/// "-1000" and "-3000" the two ball-count levels, "-80" one shake view, each for that many stars, and "reward"
+/// a rewarded ad that pays 300 stars. The purchase runs 0.2 s after the release; a ball type already owned is
+/// not sold again, and its buttons turn grey and stop taking the pointer.
+/// </summary>
+public sealed class btn_buyItemSet : Component
+{
+    private static readonly Color Grey = new(0.4f, 0.4f, 0.4f, 1f);
+
+    private int plasticBall;
+    private int mirrorBall;
+    public string type = "";
+    private Vector3 defScale;
+    private int loadStarNum;
+
+    protected override void OnFirstFrame()
+    {
+        plasticBall = Settings.GetInt("plasticBallBuy");
+        mirrorBall = Settings.GetInt("mirrorBallBuy");
+        defScale = Transform.LocalScale;
+        ItemBuyCheck();
+    }
+
+    protected override void OnPointerPressed()
+    {
+        // No press feedback while a message shows; the release still buys.
+        if (mainStatic.btnState)
+        {
+            Transform.LocalScale = new Vector3(defScale.X * 0.9f, defScale.Y * 0.9f, 1f);
+        }
+    }
+
+    protected override void OnPointerReleased()
+    {
+        Transform.LocalScale = defScale;
+        GetComponent<SoundPlayer>()?.Play();
+        StartSequence(Click(type));
+    }
+
+    /// <summary>Greys this button out, for good in this scene, when the ball type it sells is owned.</summary>
+    public void ItemBuyCheck()
+    {
+        var owned = Object.Name switch
+        {
+            // With the mirror ball owned, the plastic ball would not change the type in use, so it is not offered.
+            "btn_-500Star" => plasticBall == 1 || mirrorBall == 1,
+            "btn_-1500Star" => mirrorBall == 1,
+            _ => false,
+        };
+        if (!owned)
+        {
+            return;
+        }
+        GetComponent<Renderer>()?.Material.Color = Grey;
+        GetComponent<Collider>()?.Enabled = false;
+    }
+
+    private IEnumerator<Wait> Click(string itemCode)
+    {
+        yield return Wait.Seconds(0.2f);
+        switch (itemCode)
+        {
+            case "-500":
+                BuyPlasticBall();
+                break;
+            case "-1500":
+                BuyMirrorBall();
+                break;
+            case "-1000":
+                BuyBallCount(1000, 1);
+                break;
+            case "-3000":
+                BuyBallCount(3000, 2);
+                break;
+            case "reward":
+                Scene.FindComponent<AdsManager>()?.ShowRewardAds("reward");
+                break;
+            case "-80":
+                BuyShakeView();
+                break;
+        }
+    }
+
+    private void BuyPlasticBall()
+    {
+        if (plasticBall != 0 || !Charge(500))
+        {
+            return;
+        }
+        Settings.SetInt("starItem", mainStatic.starNum);
+        plasticBall = 1;
+        Settings.SetInt("plasticBallBuy", 1);
+        if (Settings.GetInt("ballType") == 0)
+        {
+            Settings.SetInt("ballType", 1);
+        }
+        ItemBuyCheck();
+        Purchased();
+    }
+
+    private void BuyMirrorBall()
+    {
+        if (mirrorBall != 0 || !Charge(1500))
+        {
+            return;
+        }
+        Settings.SetInt("starItem", mainStatic.starNum);
+        mirrorBall = 1;
+        Settings.SetInt("mirrorBallBuy", 1);
+        Settings.SetInt("ballType", 2);
+        ItemBuyCheck();
+        Purchased();
+    }
+
+    private void BuyBallCount(int price, int level)
+    {
+        if (!Charge(price))
+        {
+            return;
+        }
+        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt("ballCount", level);
+        Purchased();
+    }
+
+    private void BuyShakeView()
+    {
+        if (!Charge(80))
+        {
+            return;
+        }
+        Settings.SetInt("starItem", mainStatic.starNum);
+        ShowStars();
+        var shakes = Settings.GetInt("shakeNum") + 1;
+        Settings.SetInt("shakeNum", shakes);
+        MessageShowHide.Msg?.ShowMsg("2/Congratulations.\nPurchase complete. Shake : " + shakes.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Takes <paramref name="price"/> stars; when they are not there, puts the count back, says so, and returns false.</summary>
+    private bool Charge(int price)
+    {
+        loadStarNum = mainStatic.starNum;
+        mainStatic.starNum -= price;
+        if (mainStatic.starNum >= 0)
+        {
+            return true;
+        }
+        mainStatic.starNum = loadStarNum;
+        MessageShowHide.Msg?.ShowMsg("2/Not enough stars..");
+        return false;
+    }
+
+    private void Purchased()
+    {
+        ShowStars();
+        MessageShowHide.Msg?.ShowMsg("2/Congratulations.\nPurchase complete.");
+    }
+
+    private void ShowStars() =>
+        Scene.Find("txt_StarNum")?.GetComponent<TextLabel>()?.Text = mainStatic.starNum.ToString(CultureInfo.InvariantCulture);
+}

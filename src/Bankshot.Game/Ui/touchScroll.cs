@@ -1,0 +1,130 @@
+using System.Numerics;
+using Bankshot.Engine;
+
+namespace Bankshot.Game.Ui;
+
+/// <summary>
+/// The handle that scrolls the stage board sideways. While the pointer pressed on it is held, the handle follows
+/// the pointer's horizontal movement and the board <see cref="targetMoveObj"/> glides after it. On release the
+/// handle is brought back inside its range; a release that barely moved it is a tap, which hands the stage
+/// button under the pointer (seen by <see cref="stageCam"/>) its click.
+/// </summary>
+public sealed class touchScroll : Component
+{
+    private const float TapThreshold = 0.5f;
+    private const float RightLimit = 0.2f;
+    private const float LeftLimit = -31.7f;
+    private const float LeftStop = -31.5f;
+    private const float FollowRate = 10f;
+    private const float RayLength = 10f;
+    private const float TapDepth = -0.8f;
+
+    public Camera stageCam = null!;
+    public SceneObject targetMoveObj = null!;
+    private Vector3 defPos;
+    private bool state;
+    private RayHit? hit;
+    private SceneObject? bufferObj;
+    private Vector3 nowPos;
+
+    protected override void OnFirstFrame() => defPos = Transform.Position;
+
+    protected override void OnPointerPressed() => StartSequence(Drag());
+
+    protected override void OnPointerReleased()
+    {
+        var x = Transform.Position.X;
+        if (MathF.Abs(x - nowPos.X) < TapThreshold)
+        {
+            StartSequence(DelayClick());
+        }
+        if (x > RightLimit)
+        {
+            Transform.Position = defPos;
+        }
+        else if (x < LeftLimit)
+        {
+            Transform.Position = new Vector3(LeftStop, 0f, Transform.Position.Z);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.PointerReleasedThisFrame)
+        {
+            RememberObjectUnderPointer();
+        }
+        if (state)
+        {
+            var board = targetMoveObj.Transform;
+            board.Position = Vector3.Lerp(board.Position, Transform.Position, MathF.Min(FollowRate * Time.DeltaTime, 1f));
+        }
+    }
+
+    /// <summary>Puts the handle and the board at the world origin, for controls bound to it.</summary>
+    public void reset()
+    {
+        Transform.Position = Vector3.Zero;
+        targetMoveObj.Transform.Position = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Remembers the object the stage camera sees under the released pointer. A release over nothing forgets
+    /// the last one, so that a tap never clicks a button the pointer is no longer on.
+    /// </summary>
+    private void RememberObjectUnderPointer()
+    {
+        hit = Scene.Raycast(stageCam.ScreenPointToRay(Input.PointerPosition), RayLength, stageCam.CullingMask);
+        if (hit is { } found)
+        {
+            bufferObj = found.Object;
+            Log.Write("buffer obj : " + bufferObj.Name);
+        }
+        else
+        {
+            bufferObj = null;
+        }
+    }
+
+    /// <summary>The handle follows the pointer's horizontal movement, keeping the grab point, until the pointer is let go.</summary>
+    private IEnumerator<Wait> Drag()
+    {
+        var camera = Scene.MainCamera;
+        if (camera is null)
+        {
+            yield break;
+        }
+        nowPos = Transform.Position;
+        state = true;
+        var screen = camera.WorldToScreenPoint(Transform.Position);
+        var offset = Transform.Position - camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, screen.Y, screen.Z));
+        while (Input.PointerHeld)
+        {
+            var p = camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, screen.Y, screen.Z)) + offset;
+            var position = Transform.Position;
+            Transform.Position = new Vector3(p.X, position.Y, position.Z);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>
+    /// The board dips towards the camera, the stage button under the pointer gets its click, and the board glides
+    /// back. When a stage button took the tap, the screen the handle sits on closes.
+    /// </summary>
+    private IEnumerator<Wait> DelayClick()
+    {
+        state = false;
+        var board = targetMoveObj.Transform;
+        board.Position = board.Position with { Z = TapDepth };
+        yield return Wait.Seconds(0.04f);
+        var button = bufferObj?.GetComponent<stageSelect>();
+        button?.ClickFunc();
+        bufferObj = null;
+        state = true;
+        yield return Wait.Seconds(0.2f);
+        if (button is not null)
+        {
+            Transform.Parent?.Object.SetActive(false);
+        }
+    }
+}

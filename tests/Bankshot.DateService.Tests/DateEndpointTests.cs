@@ -1,0 +1,73 @@
+using System.Net;
+
+namespace Bankshot.DateService.Tests;
+
+public sealed class DateEndpointTests(ServiceFixture service) : IClassFixture<ServiceFixture>
+{
+    private const string Path = "/app/ZEL/date.php";
+    private const string Form = Requests.Form;
+
+    public static TheoryData<string, string, string?, string, int, bool, HttpStatusCode> RefusedRequests => new()
+    {
+        // Other methods on the endpoint.
+        { "GET", Path, null, "", 0, false, HttpStatusCode.MethodNotAllowed },
+        { "HEAD", Path, null, "", 0, false, HttpStatusCode.MethodNotAllowed },
+        { "PUT", Path, Form, "test=test", 0, false, HttpStatusCode.MethodNotAllowed },
+        { "DELETE", Path, Form, "test=test", 0, false, HttpStatusCode.MethodNotAllowed },
+        // Other paths, near misses included: the path is matched exactly.
+        { "POST", "/", Form, "test=test", 0, false, HttpStatusCode.NotFound },
+        { "POST", "/app/ZEL/time.php", Form, "test=test", 0, false, HttpStatusCode.NotFound },
+        { "POST", "/app/zel/date.php", Form, "test=test", 0, false, HttpStatusCode.NotFound },
+        { "POST", "/app/ZEL/date.php/", Form, "test=test", 0, false, HttpStatusCode.NotFound },
+        { "POST", "/app/ZEL/date.phpx", Form, "test=test", 0, false, HttpStatusCode.NotFound },
+        { "GET", "/favicon.ico", null, "", 0, false, HttpStatusCode.NotFound },
+        // Not a URL-encoded form.
+        { "POST", Path, null, "test=test", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, "text/plain", "test=test", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, "application/json", "{\"test\":\"test\"}", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, "multipart/form-data; boundary=b", "--b\r\nContent-Disposition: form-data; name=\"test\"\r\n\r\ntest\r\n--b--\r\n", 0, false, HttpStatusCode.BadRequest },
+        // A form without the one field and value.
+        { "POST", Path, Form, "", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "tset=test", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=TEST", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=test%0A", 0, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=test&test=other", 0, false, HttpStatusCode.BadRequest },
+        // Bodies over the 4 KiB cap, with a declared length and chunked without one.
+        { "POST", Path, Form, "test=test", 4097, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=test", 4097, true, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=test", 1_000_000, false, HttpStatusCode.BadRequest },
+        { "POST", Path, Form, "test=test", 1_000_000, true, HttpStatusCode.BadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedRequests))]
+    public async Task Anything_but_the_date_post_gets_the_conventional_error_and_no_date(
+        string method, string path, string? contentType, string body, int padTo, bool chunked, HttpStatusCode expected)
+    {
+        using var reply = await service.Client.SendAsync(Requests.Build(method, service.UrlOf(path), contentType, body, padTo, chunked));
+
+        Assert.Equal(expected, reply.StatusCode);
+        Assert.DoesNotContain("1218", await reply.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        if (expected == HttpStatusCode.MethodNotAllowed)
+        {
+            Assert.Equal(["POST"], reply.Content.Headers.Allow);
+        }
+    }
+
+    [Theory]
+    [InlineData("application/x-www-form-urlencoded; charset=utf-8", "test=test", 0, false)]
+    [InlineData("Application/X-WWW-Form-URLEncoded", "test=test", 0, false)]
+    [InlineData(Form, "other=1&test=test", 0, false)]
+    [InlineData(Form, "test=test", 0, true)]
+    [InlineData(Form, "test=test", 4096, false)]
+    [InlineData(Form, "test=test", 4096, true)]
+    public async Task A_form_holding_test_equals_test_within_the_cap_is_answered(string contentType, string body, int padTo, bool chunked)
+    {
+        using var reply = await service.Client.SendAsync(Requests.Build("POST", service.Host.Url, contentType, body, padTo, chunked));
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal("1218", await reply.Content.ReadAsStringAsync());
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Bankshot.Engine;
+using Bankshot.Game.Field;
+using Bankshot.Game.Tests.Fixture;
+
+namespace Bankshot.Game.Tests;
+
+[Collection(nameof(GameCollection))]
+public class ReflectorTests
+{
+    private static TestGame WithHandleAt(float restX, Quaternion? startTurn = null)
+    {
+        var scene = new MainScene
+        {
+            Levels = (s, stage, index, obj) =>
+            {
+                LevelKit.GoalAhead(s, stage, index, obj);
+                if (stage == 1 && index == 0)
+                {
+                    LevelKit.Reflector(s, obj, new Vector3(0f, 1f, 0f), new Vector3(restX, -2f, -0.5f));
+                    if (startTurn is { } turn)
+                    {
+                        s.Roots.Single(r => r.Name == "stage_1").Transform.FindChild("level_1_0/reflector")!.Object.Transform.LocalRotation = turn;
+                    }
+                }
+            },
+        };
+        return new TestGame(scene, Stores.Returning()).Frame().ChooseLevel(1, 0);
+    }
+
+    /// <summary>Presses the handle, drags it to <paramref name="to"/>, holds it over a few physics steps and lets go.</summary>
+    private static void Drag(TestGame game, Vector3? to)
+    {
+        game.Runner.PressOn("handle");
+        if (to is { } target)
+        {
+            game.Runner.DragToWorld(target);
+        }
+        game.Frames(3);
+        game.Runner.Release();
+    }
+
+    private static float Angle(TestGame game, string piece) => Rotation.ZDegrees(game.Runner.Find(piece).Transform.LocalRotation);
+
+    [Fact]
+    public void A_drag_turns_the_reflector_15_degrees_per_world_unit_of_x_and_the_next_drag_goes_on_from_there()
+    {
+        var game = WithHandleAt(0f);
+        var handle = game.Runner.Find("handle");
+
+        Drag(game, new Vector3(2f, -2f, -0.5f));
+        Assert.Equal(-30f, Angle(game, "reflector"), 3);
+        Assert.Equal(-30f, Angle(game, "reflector_marker"), 3);
+        Assert.Equal(30f, handle.GetComponent<rotation>()!.readAngle, 3);
+        Assert.Equal(new Vector3(0f, -2f, -0.5f), handle.Transform.Position);
+
+        Drag(game, new Vector3(-1f, -2f, -0.5f));
+        Assert.Equal(-15f, Angle(game, "reflector"), 3);
+        Assert.Equal(-15f, Angle(game, "reflector_marker"), 3);
+    }
+
+    [Fact]
+    public void A_handle_resting_off_centre_adds_its_own_x_even_when_it_is_not_moved()
+    {
+        var game = WithHandleAt(0.4f);
+
+        Drag(game, null);
+        Assert.Equal(-6f, Angle(game, "reflector"), 3);
+
+        Drag(game, null);
+        Assert.Equal(-12f, Angle(game, "reflector"), 3);
+    }
+
+    [Fact]
+    public void The_handle_follows_the_pointer_up_and_down_without_turning_the_reflector()
+    {
+        var game = WithHandleAt(0f);
+        var handle = game.Runner.Find("handle");
+
+        game.Runner.PressOn("handle");
+        game.Runner.DragToWorld(new Vector3(0f, 1.5f, -0.5f));
+        game.Frames(2);
+
+        Assert.Equal(1.5f, handle.Transform.Position.Y, 3);
+        Assert.Equal(-0.5f, handle.Transform.Position.Z, 3);
+        Assert.Equal(0f, Angle(game, "reflector"), 3);
+    }
+
+    [Fact]
+    public void The_first_press_replaces_the_pieces_turn_from_the_scene_with_a_pure_z_turn()
+    {
+        var game = WithHandleAt(0f, Rotation.Euler(10f, 20f, 30f));
+
+        game.Runner.PressOn("handle");
+        game.Frames(2);
+
+        Assert.Equal(Quaternion.Identity, game.Runner.Find("reflector").Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void The_reflector_turns_while_balls_are_in_flight()
+    {
+        var game = WithHandleAt(0f);
+        game.Tap("btn_play");
+
+        Drag(game, new Vector3(1f, -2f, -0.5f));
+
+        Assert.Equal(-15f, Angle(game, "reflector"), 3);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Bankshot.Engine;
+using Bankshot.Game.Field;
+using Bankshot.Game.State;
+using Bankshot.Game.Tests.Fixture;
+
+namespace Bankshot.Game.Tests;
+
+[Collection(nameof(GameCollection))]
+public class SmallPieceTests
+{
+    private static TestGame With(Action<Scene> extra) => new TestGame(new MainScene { Extra = extra }).Frame();
+
+    [Fact]
+    public void The_test_reflector_sets_off_up_its_own_y_axis_a_second_after_its_first_frame_and_turns_at_a_contact()
+    {
+        Reflect_Test piece = null!;
+        SceneObject wall = null!;
+        var game = With(s =>
+        {
+            var obj = s.CreateObject("mover");
+            obj.Transform.Position = new Vector3(1f, 0f, 0f);
+            obj.Transform.LocalRotation = Rotation.AboutZ(90f);
+            obj.AddComponent<BoxCollider>();
+            piece = obj.AddComponent<Reflect_Test>();
+            wall = s.CreateObject("wall");
+            wall.Transform.Position = new Vector3(1f, 3f, 0f);
+            wall.AddComponent<BoxCollider>();
+        });
+        game.Seconds(0.9f);
+        Assert.Equal(new Vector3(1f, 0f, 0f), piece.Transform.Position);
+
+        game.Seconds(0.1f + 0.5f);
+        var moved = piece.Transform.Position - new Vector3(1f, 0f, 0f);
+        Assert.Equal(-2f, moved.X, 1);
+        Assert.Equal(0f, moved.Y, 3);
+
+        var contact = new Contact(piece.GetComponent<Collider>()!, wall.GetComponent<Collider>()!, [new ContactPoint(Vector3.Zero, Vector3.UnitX)], Vector3.Zero);
+        TestGame.Invoke(piece, "OnContactStart", contact);
+
+        // The way back to the start, (0, -3, 0), mirrored about the normal (1, 0, 0), is (0, -3, 0); unit length.
+        Assert.Equal(new Vector3(0f, -1f, 0f), piece.direct);
+        Assert.Equal(piece.Transform.Position, piece.nowPos);
+        Assert.Contains("<0.000, -1.000, 0.000>", game.Services.Log.Lines);
+    }
+
+    [Fact]
+    public void The_tap_away_piece_stands_in_place_when_shown_and_moves_aside_when_released()
+    {
+        var game = With(s =>
+        {
+            var obj = s.CreateObject("tapAway");
+            obj.AddComponent<BoxCollider>();
+            obj.AddComponent<destoryClick>();
+        });
+        var piece = game.Runner.Find("tapAway");
+        Assert.Equal(new Vector3(0f, 14.5f, -1.1f), piece.Transform.Position);
+
+        game.Runner.Scene.MainCamera!.Transform.Position = new Vector3(0f, 14.5f, -10f);
+        game.Tap("tapAway");
+        Assert.Equal(new Vector3(-10f, 14.5f, -1.1f), piece.Transform.Position);
+
+        piece.SetActive(false);
+        piece.SetActive(true);
+        Assert.Equal(new Vector3(0f, 14.5f, -1.1f), piece.Transform.Position);
+    }
+
+    [Fact]
+    public void A_self_removing_object_leaves_the_scene_2_seconds_after_its_first_frame()
+    {
+        var game = With(s => s.CreateObject("spark").AddComponent<objDelete>());
+        var spark = game.Runner.Find("spark");
+
+        game.Seconds(1.95f);
+        Assert.False(spark.IsDestroyed);
+        game.Seconds(0.1f);
+        Assert.True(spark.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_test_component_keeps_the_last_one_created_and_writes_its_strings()
+    {
+        var game = With(s => s.CreateObject("tester").AddComponent<test_Static>());
+
+        test_Static.current!.TestA();
+        test_Static.current.TestB();
+
+        Assert.Same(game.Runner.Find("tester").GetComponent<test_Static>(), test_Static.current);
+        Assert.Equal(["test_Static: n", "test_Static: m"], game.Services.Log.Lines.TakeLast(2));
+    }
+
+    [Fact]
+    public void The_vibrator_is_taken_at_the_first_frame_given_back_at_a_reload_and_released_at_quit()
+    {
+        var game = new TestGame();
+        var android = game.Services.Android;
+        Assert.Null(vibration.vibrator);
+
+        game.Frame();
+        var first = vibration.vibrator!;
+        Assert.Equal(1, android.OpenReferences);
+
+        game.Runner.Scene.Runtime.Scenes.Load(0);
+        game.Frames(2);
+        Assert.True(first.IsReleased);
+        Assert.Equal(1, android.OpenReferences);
+
+        game.Runner.Find("Vibra").GetComponent<vibration>()!.vibratorRun(250);
+        Assert.Equal(250, android.LastVibration);
+        Assert.Contains("vibrator: vibrate 250 ms", game.Services.Log.Lines);
+
+        game.Runner.Close();
+        Assert.Equal(0, android.OpenReferences);
+        Assert.Null(vibration.vibrator);
+        Assert.True(mainStatic.btnState);
+    }
+}
