@@ -37,9 +37,8 @@ public static class GameApp
 
         using (host)
         using (var formPost = new HttpFormPost())
+        using (var settings = new FileSettingsStore(options.DataDirectory, log))
         {
-            // The settings live in memory until the file store is wired in; this line is the switch.
-            ISettingsStore settings = new MemorySettingsStore();
             var services = new EngineServices
             {
                 Settings = settings,
