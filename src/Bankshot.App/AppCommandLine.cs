@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -33,11 +34,16 @@ public static class AppCommandLine
         };
         var dateUrl = new Option<Uri?>("--date-url")
         {
-            Description = "URL of the date service (default: the one embedded in the game, on 127.0.0.1)",
+            Description = "URL of the date service that confirms the day for the daily reward",
             HelpName = "URL",
             CustomParser = ParseUrl,
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers, for a repeatable run", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random numbers, for a repeatable run",
+            HelpName = "N",
+            CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : Fail<int?>(result, "--seed must be a whole number"),
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the debug log to standard error" };
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -49,11 +55,13 @@ public static class AppCommandLine
             Description = "Seconds after the first frame at which the screenshot is taken",
             HelpName = "SECONDS",
             DefaultValueFactory = _ => 1.0,
+            CustomParser = result => Seconds(result, "--screenshot-after", allowZero: true) ?? 1.0,
         };
         var quitAfter = new Option<double?>("--quit-after")
         {
             Description = "Quit by itself this many seconds after the first frame",
             HelpName = "SECONDS",
+            CustomParser = result => Seconds(result, "--quit-after", allowZero: false),
         };
 
         screenshot.Validators.Add(result =>
@@ -63,25 +71,11 @@ public static class AppCommandLine
                 result.AddError($"--screenshot must name a .png file, not '{path}'");
             }
         });
-        screenshotAfter.Validators.Add(result => CheckSeconds(result, result.GetValueOrDefault<double>(), "--screenshot-after", allowZero: true));
-        quitAfter.Validators.Add(result => CheckSeconds(result, result.GetValueOrDefault<double?>(), "--quit-after", allowZero: false));
 
         var root = new RootCommand("Bankshot: turn the reflectors, launch the balls and bank them into the goal.")
         {
             window, fullscreen, dataDir, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
         };
-        root.Validators.Add(result =>
-        {
-            var after = result.GetValue(screenshotAfter);
-            if (result.GetResult(screenshotAfter) is { Implicit: false } && result.GetValue(screenshot) is null)
-            {
-                result.AddError("--screenshot-after needs --screenshot FILE");
-            }
-            if (result.GetValue(screenshot) is not null && result.GetValue(quitAfter) is { } quit && quit <= after)
-            {
-                result.AddError($"--quit-after ({quit.ToString(CultureInfo.InvariantCulture)} s) must be later than --screenshot-after ({after.ToString(CultureInfo.InvariantCulture)} s), or the screenshot is never taken");
-            }
-        });
         root.SetAction(result => run(new AppOptions
         {
             Window = result.GetValue(window),
@@ -96,11 +90,14 @@ public static class AppCommandLine
         }));
 
         var parsed = root.Parse(args);
-        if (parsed.Action is ParseErrorAction)
+        var problems = parsed.Action is ParseErrorAction
+            ? parsed.Errors.Select(e => e.Message).ToList()
+            : CrossCheck(parsed.GetResult(screenshot) is { Implicit: false }, parsed.GetValue(screenshot), parsed.GetResult(screenshotAfter) is { Implicit: false }, parsed.GetValue(screenshotAfter), parsed.GetValue(quitAfter));
+        if (problems.Count > 0 && parsed.Action is not HelpAction)
         {
-            foreach (var problem in parsed.Errors)
+            foreach (var problem in problems)
             {
-                error.WriteLine($"bankshot: {problem.Message}");
+                error.WriteLine($"bankshot: {problem}");
             }
             error.WriteLine("Try 'bankshot --help' for the options.");
             return UsageError;
@@ -122,9 +119,30 @@ public static class AppCommandLine
         return WindowSize.Default;
     }
 
+    private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+
+    private static T? Fail<T>(ArgumentResult result, string message)
+    {
+        result.AddError($"{message}, not '{Token(result)}'");
+        return default;
+    }
+
+    private static double? Seconds(ArgumentResult result, string name, bool allowZero)
+    {
+        if (!double.TryParse(Token(result), NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return Fail<double?>(result, $"{name} must be a number of seconds");
+        }
+        if (!double.IsFinite(value) || value < 0 || (!allowZero && value == 0))
+        {
+            return Fail<double?>(result, $"{name} must be a number of seconds {(allowZero ? "of 0 or more" : "above 0")}");
+        }
+        return value;
+    }
+
     private static Uri? ParseUrl(ArgumentResult result)
     {
-        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var text = Token(result);
         if (Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps))
         {
             return url;
@@ -133,15 +151,18 @@ public static class AppCommandLine
         return null;
     }
 
-    private static void CheckSeconds(OptionResult result, double? seconds, string name, bool allowZero)
+    private static List<string> CrossCheck(bool screenshotGiven, string? screenshot, bool afterGiven, double after, double? quitAfter)
     {
-        if (result.Implicit || seconds is not { } value)
+        var problems = new List<string>();
+        if (afterGiven && !screenshotGiven)
         {
-            return;
+            problems.Add("--screenshot-after needs --screenshot FILE");
         }
-        if (!double.IsFinite(value) || value < 0 || (!allowZero && value == 0))
+        if (screenshot is not null && quitAfter is { } quit && quit <= after)
         {
-            result.AddError($"{name} must be a number of seconds {(allowZero ? "of 0 or more" : "above 0")}");
+            problems.Add($"--quit-after ({quit.ToString(CultureInfo.InvariantCulture)} s) must be later than --screenshot-after "
+                + $"({after.ToString(CultureInfo.InvariantCulture)} s), or the screenshot is never taken");
         }
+        return problems;
     }
 }

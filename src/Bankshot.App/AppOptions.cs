@@ -12,7 +12,7 @@ public sealed record AppOptions
     /// <summary>Where the settings and the debug log live.</summary>
     public required string DataDirectory { get; init; }
 
-    /// <summary>The date service to ask; null uses the embedded one.</summary>
+    /// <summary>The date service given on the command line, or null.</summary>
     public Uri? DateUrl { get; init; }
 
     /// <summary>The seed of the game's random numbers; null seeds from the system.</summary>

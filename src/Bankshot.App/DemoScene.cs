@@ -106,6 +106,11 @@ public static class DemoScene
         Sprite(scene, "switchItem", Texture(assets, "switch_off"), new Vector3(-1.9f, -0.8f, 0), new Vector3(0.75f, 0.75f, 1f), 0);
         Sprite(scene, "Needle", Texture(assets, "needle"), new Vector3(-0.1f, -0.55f, 0), new Vector3(0.9f, 0.45f, 1f), 0);
 
+        // A shelf under the interface row, nearer to the game camera than the interface is to its own: the interface
+        // camera still draws over it, as it draws after the game camera.
+        var shelfMaterial = new Material("M_Shelf") { MainTexture = Texture(assets, "box_metal"), Color = new Color(0.45f, 0.5f, 0.6f) };
+        Mesh(scene, "Shelf", Engine.Mesh.Box, shelfMaterial, new Vector3(0, -4.1f, -2f), new Vector3(5.4f, 1.05f, 0.2f));
+
         var buttons = new[] { "btn_replay", "btn_play", "btn_menu" };
         for (var i = 0; i < buttons.Length; i++)
         {

@@ -14,7 +14,10 @@ public static class GameApp
         using var log = DebugLog.OpenFile(Path.Combine(options.DataDirectory, "bankshot.log"), options.Verbose);
         log.Write($"bankshot: starting at {DateTime.Now:yyyy-MM-dd HH:mm:ss}; data in {options.DataDirectory}; window {options.Window}"
             + (options.Fullscreen ? ", full screen" : "") + (options.Seed is { } s ? $"; seed {s}" : ""));
-        log.Write(options.DateUrl is { } url ? $"date service: {url}" : "date service: the embedded one");
+        if (options.DateUrl is { } url)
+        {
+            log.Write($"date service: {url}");
+        }
 
         RaylibHost host;
         try
@@ -34,9 +37,8 @@ public static class GameApp
 
         using (host)
         using (var formPost = new HttpFormPost())
+        using (var settings = new FileSettingsStore(options.DataDirectory, log))
         {
-            // The settings live in memory until the file store is wired in; this line is the switch.
-            ISettingsStore settings = new MemorySettingsStore();
             var services = new EngineServices
             {
                 Settings = settings,

@@ -12,6 +12,7 @@ namespace Bankshot.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    private const int WindowMin = 100;
     private readonly DebugLog _log;
     private readonly TextureStore _textures;
     private readonly FontStore _fonts;
@@ -50,35 +51,17 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
         var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
         var synthesis = Task.Run(() => Synthesize(BuiltInAssets.Sounds));
         var fontFiles = Task.Run(() => FontStore.Find(log));
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
-        RL.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        if (!RL.IsWindowReady())
-        {
-            throw new WindowUnavailableException("cannot open a window: no display (is DISPLAY set?) or no OpenGL driver");
-        }
-        RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(90, 160);
-        if (options.Fullscreen)
-        {
-            RL.ToggleBorderlessWindowed();
-        }
-        RL.SetTargetFPS(options.TargetFps);
+        OpenWindow(options);
         var windowTime = clock.Elapsed;
 
         clock.Restart();
@@ -93,12 +76,40 @@ public sealed class RaylibHost : IDisposable
         var audio = RaylibAudio.Open(BuiltInAssets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
         var host = new RaylibHost(log, textures, fonts, audio) { AssetTime = clock.Elapsed };
-        log.Write($"window: {RL.GetScreenWidth()}x{RL.GetScreenHeight()} opened in {windowTime.TotalMilliseconds:F0} ms");
+        log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
         log.Write($"assets: {textures.Count} textures painted in {textures.PaintTime.TotalMilliseconds:F1} ms while the window opened, "
             + $"uploaded in {textures.UploadTime.TotalMilliseconds:F1} ms; {samples.Length} sounds synthesized in {soundTime.TotalMilliseconds:F1} ms; "
             + $"font uploaded in {fontTime.TotalMilliseconds:F1} ms; audio device {audioTime.TotalMilliseconds:F1} ms; "
             + $"ready {host.AssetTime.TotalMilliseconds:F0} ms after the window");
         return host;
+    }
+
+    private static void OpenWindow(WindowOptions options)
+    {
+        RL.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowUnavailableException("cannot open a window: the display gave no OpenGL context");
+        }
+        // Escape is the game's back key, not Raylib's quit key.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowMin, WindowMin);
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        RL.SetTargetFPS(options.TargetFps);
     }
 
     private static (short[][] Samples, TimeSpan Time) Synthesize(IReadOnlyList<SoundRecipe> recipes)
@@ -143,6 +154,9 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
         (Audio as RaylibAudio)?.Update();
     }
+
+    /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
+    public ReferenceLoop CreateReferenceLoop(Scene scene) => new(scene, _textures, _fonts);
 
     /// <inheritdoc />
     public void Dispose()

@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// Draws a scene through its cameras, lowest <see cref="Camera.Depth"/> first (ties in scene order). Each camera
-/// clears the screen to its background when it clears, else only the depth buffer, so it draws over the picture
-/// of the cameras before it; then it draws the visible renderers on its layers in two passes:
+/// Draws a scene through its cameras, lowest <see cref="Camera.Depth"/> first (ties in scene order). A camera that
+/// clears fills the screen with its background first. Every camera draws over the picture of the cameras before
+/// it: each gets its own slice of the depth buffer, nearer than the slices of the cameras before, which costs no
+/// clearing (an object is therefore drawn whole or not at all by its centre's distance, not cut at the near and far
+/// planes). Each camera draws the visible renderers on its layers in two passes:
 /// <list type="number">
 /// <item>opaque meshes (material alpha 1 and a texture without see-through pixels), with the depth buffer, in any order;</item>
 /// <item>everything else — see-through meshes, sprites, text labels and the glow of emissive spheres — sorted by
@@ -56,9 +58,9 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
             }
         }
         DrawnCount = 0;
-        foreach (var camera in _cameras)
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(camera);
+            DrawCamera(_cameras[i], i, _cameras.Count);
         }
     }
 
@@ -68,35 +70,32 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         {
             return;
         }
-        foreach (var component in obj.Components)
+        // Index loops: this runs for every active object every frame and must not allocate.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Renderer { IsVisible: true } renderer)
+            if (components[i] is Renderer { IsVisible: true } renderer)
             {
                 _visible.Add(renderer);
             }
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child.Object);
+            Collect(children[i].Object);
         }
     }
 
-    private void DrawCamera(Camera camera)
+    private void DrawCamera(Camera camera, int index, int count)
     {
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearsBackground)
         {
             RL.ClearBackground(ToRaylib(camera.Background));
         }
-        else
-        {
-            // Clearing with the colour channels masked resets only the depth buffer.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         RL.BeginMode3D(WorldSpace.ToRaylibCamera(camera));
+        Rlgl.SetMatrixProjection(DepthSlice(Rlgl.GetMatrixProjection(), index, count));
         Rlgl.DisableBackfaceCulling();
 
         var eyeZ = camera.Transform.Position.Z;
@@ -108,8 +107,12 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
             {
                 continue;
             }
-            DrawnCount++;
             var depth = renderer.Transform.Position.Z - eyeZ;
+            if (depth < camera.NearClip || depth > camera.FarClip)
+            {
+                continue;
+            }
+            DrawnCount++;
             switch (renderer)
             {
                 case MeshRenderer mesh:
@@ -166,6 +169,24 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// <paramref name="projection"/> with its depth squeezed into slice <paramref name="index"/> of
+    /// <paramref name="count"/>: the first camera gets the farthest slice, the last the nearest.
+    /// </summary>
+    private static Matrix4x4 DepthSlice(Matrix4x4 projection, int index, int count)
+    {
+        // Raylib's matrices reach .NET with M3x as the row that makes the depth; depth' = a·depth + b keeps the order.
+        var near = 1f - 2f * (index + 1) / count;
+        var far = 1f - 2f * index / count;
+        var a = (far - near) / 2f;
+        var b = (far + near) / 2f;
+        projection.M31 = a * projection.M31 + b * projection.M41;
+        projection.M32 = a * projection.M32 + b * projection.M42;
+        projection.M33 = a * projection.M33 + b * projection.M43;
+        projection.M34 = a * projection.M34 + b * projection.M44;
+        return projection;
     }
 
     private static void DrawMesh(MeshRenderer renderer, Material? material, GpuTexture? texture)

@@ -7,8 +7,6 @@ internal static class Rgba
 {
     public static Vector4 Of(Color color) => new(color.R, color.G, color.B, color.A);
 
-    public static Vector4 Opaque(float r, float g, float b) => new(r, g, b, 1f);
-
     public static Vector4 White(float alpha) => new(1f, 1f, 1f, alpha);
 
     public static Vector4 Black(float alpha) => new(0f, 0f, 0f, alpha);
