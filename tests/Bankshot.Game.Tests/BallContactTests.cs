@@ -113,6 +113,7 @@ public class BallContactTests
     {
         var game = Playing();
         game.Ball(0).Transform.Position = new Vector3(x, y, 7f);
+        game.Ball(0).GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
 
         game.Frames(2);
 

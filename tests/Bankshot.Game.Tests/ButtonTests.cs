@@ -40,7 +40,9 @@ public class ButtonTests
         game.Any("btn_play").SetActive(true);
         game.Ball(0).GetComponent<RigidBody>()!.Velocity = new Vector3(1f, 2f, 0f);
         game.Tap("btn_play");
-        Assert.Equal(new Vector3(1f, 2f, 0f), game.Ball(0).GetComponent<RigidBody>()!.Velocity);
+        var velocity = game.Ball(0).GetComponent<RigidBody>()!.Velocity;
+        Assert.Equal(2f * velocity.X, velocity.Y, 4);
+        Assert.True(velocity.Length() < 3f, $"relaunched at {velocity}");
         Assert.True(game.Any("btn_play").ActiveSelf);
         Assert.Equal(2, game.Audio.Played.Count(p => p == "btn_play:button"));
     }
@@ -179,6 +181,21 @@ public class ButtonTests
         Assert.Equal(10f, velocity.Length(), 4);
         Assert.True(Vector3.Distance(game.Ball(0).Transform.Up * 10f, velocity) < 1e-4f);
         Assert.Equal(2, game.Store.GetInt("shakeNum"));
+    }
+
+    [Fact]
+    public void Two_shakes_in_quick_succession_bring_the_camera_back_to_where_it_rested()
+    {
+        var game = Ready(shakes: 3);
+        var rest = game.Main.viewCamera.Transform.Position;
+        game.Tap("btn_play");
+
+        game.Tap("btn_shake").Seconds(0.15f).Tap("btn_shake");
+        Assert.NotEqual(rest, game.Main.viewCamera.Transform.Position);
+        game.Seconds(0.6f);
+
+        Assert.Equal(rest, game.Main.viewCamera.Transform.Position);
+        Assert.Equal(1, game.Store.GetInt("shakeNum"));
     }
 
     [Fact]

@@ -239,7 +239,8 @@ public class LauncherTests
         Assert.False(BallControl.moveState);
 
         game.Tap("btn_play");
-        game.Ball(0).Transform.Position = new Vector3(0f, 2f, 0f);
+        game.Ball(0).Transform.Position = new Vector3(-2f, 0f, 0f);
+        game.Ball(0).GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
         PickUp(game, 0, "starItem");
         Assert.Equal(301, mainStatic.starNum);
         game.Seconds(1.5f);

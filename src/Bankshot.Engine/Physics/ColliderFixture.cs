@@ -11,7 +11,7 @@ namespace Bankshot.Engine;
 /// The shape is the collider's outline in the z = 0 plane, scaled with its object; the object's turn about z is
 /// the body's angle, so turning a piece never rebuilds its fixture. The collider's extent in depth is kept
 /// beside it: two colliders touch only where their depths overlap, so a piece in front of the balls' plane
-/// (an interface piece, a handle) never stops a ball, as in space.
+/// (an interface piece, a handle) never stops a ball, as it would not in three dimensions.
 /// </summary>
 internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
 {
@@ -41,6 +41,9 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
     /// <summary>The farthest depth (world z) the collider reaches.</summary>
     public float MaxZ { get; private set; }
 
+    /// <summary>True while the collider is switched on and in the scene, so its fixture belongs on the body.</summary>
+    public bool IsWanted => Collider.Enabled && !Collider.IsDestroyed;
+
     /// <summary>True while the fixture is on its body and so takes part whenever the body is in the world.</summary>
     public bool IsAttached => _fixture?.Body is not null;
 
@@ -56,7 +59,7 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
     public bool Sync(Body body, Vector3 scale, float z)
     {
         var collider = Collider;
-        if (!collider.Enabled || collider.IsDestroyed)
+        if (!IsWanted)
         {
             Detach();
             return false;
@@ -110,7 +113,16 @@ internal sealed class ColliderFixture(PhysicsBody owner, Collider collider)
     /// <summary>True when the depths of the two colliders overlap, so their outlines may touch.</summary>
     public bool SharesDepthWith(ColliderFixture other) => MinZ <= other.MaxZ && other.MinZ <= MaxZ;
 
-    /// <summary>Takes the fixture off its body, ending its touches; it can be put back later.</summary>
+    /// <summary>Forgets the fixture of a body that is being dropped; the next sync makes a new one.</summary>
+    public void Forget()
+    {
+        _fixture = null;
+        _version = -1;
+        _scale = new Vector3(float.NaN);
+        _z = float.NaN;
+    }
+
+    /// <summary>Takes the fixture off its body, ending its touches; it can be put back later. The body must be in the world.</summary>
     public void Detach()
     {
         if (_fixture?.Body is { } body)

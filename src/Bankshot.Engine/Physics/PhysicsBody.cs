@@ -67,11 +67,26 @@ internal sealed class PhysicsBody(SceneObject obj)
     public void Remove(Collider collider)
     {
         var index = _parts.FindIndex(p => p.Collider == collider);
-        if (index >= 0)
+        if (index < 0)
+        {
+            return;
+        }
+        if (_body?.World is not null)
         {
             _parts[index].Detach();
-            _parts.RemoveAt(index);
         }
+        else if (_parts[index].IsAttached)
+        {
+            // The library takes a fixture off a body only inside a world: a body outside one is dropped whole,
+            // and the next step builds a new one from the colliders that remain.
+            foreach (var part in _parts)
+            {
+                part.Forget();
+            }
+            _body = null;
+            Restart = true;
+        }
+        _parts.RemoveAt(index);
     }
 
     /// <summary>Takes the body out of the world, ending its touches; its fixtures stay on it for a later return.</summary>
@@ -107,31 +122,37 @@ internal sealed class PhysicsBody(SceneObject obj)
         if (moved)
         {
             ReadPose();
+            Place(body, refresh: false);
         }
-        var refresh = false;
-        var attached = false;
+        StepStartVelocity = body.LinearVelocity;
+        var wanted = false;
         foreach (var part in _parts)
         {
-            refresh |= part.Sync(body, _scale, Z);
-            attached |= part.IsAttached;
+            wanted |= part.IsWanted;
         }
-        if (refresh && body.BodyType == BodyType.Dynamic)
-        {
-            body.ResetMassData();
-        }
-        if (moved || refresh)
-        {
-            Place(body, refresh);
-        }
-        if (!attached)
+        if (!wanted)
         {
             Leave(world);
+            return true;
         }
-        else if (body.World is null)
+        // Fixtures go on and off only while the body is in the world, which the library needs for it.
+        if (body.World is null)
         {
             world.Add(body);
         }
-        StepStartVelocity = body.LinearVelocity;
+        var refresh = false;
+        foreach (var part in _parts)
+        {
+            refresh |= part.Sync(body, _scale, Z);
+        }
+        if (refresh)
+        {
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                body.ResetMassData();
+            }
+            Place(body, refresh: true);
+        }
         return true;
     }
 

@@ -7,6 +7,9 @@ namespace Bankshot.Game.State;
 /// <summary>The bought camera shake: the view trembles for 0.4 s and the balls in flight are sent off in a random direction.</summary>
 public sealed partial class mainStatic
 {
+    private int runningShakes;
+    private Vector3 shakeRest;
+
     /// <summary>Starts a shake while balls are in flight; otherwise does nothing.</summary>
     public void ShakeFunc()
     {
@@ -19,13 +22,18 @@ public sealed partial class mainStatic
     private IEnumerator<Wait> CamShake()
     {
         var camera = viewCamera.Transform;
-        var rest = camera.Position;
+        // A shake started while another runs shares its rest position, so the camera does not come to rest
+        // where the first shake had moved it.
+        if (runningShakes++ == 0)
+        {
+            shakeRest = camera.Position;
+        }
         for (var i = 0; i < 4; i++)
         {
             var x = Random.Range(-0.08f, 0.08f);
             var y = Random.Range(-0.08f, 0.08f);
             var z = Random.Range(-0.08f, 0.08f);
-            camera.Position = rest + new Vector3(x, y, z);
+            camera.Position = shakeRest + new Vector3(x, y, z);
             yield return Wait.Seconds(0.1f);
         }
         ballObj.Transform.LocalRotation = Rotation.AboutZ(-Random.Range(0, 361));
@@ -33,6 +41,7 @@ public sealed partial class mainStatic
         {
             ballObj.GetComponent<BallControl>()?.BallShot();
         }
-        camera.Position = rest;
+        camera.Position = shakeRest;
+        runningShakes--;
     }
 }

@@ -344,6 +344,52 @@ public class ContactTests
     }
 
     [Fact]
+    public void Hidden_objects_can_lose_colliders_be_shown_with_a_collider_off_and_be_reloaded()
+    {
+        RigidBody ball = null!;
+        SceneObject gate = null!;
+        Touches onBall = null!;
+        var scenes = new SceneBuilder(s =>
+        {
+            gate = Field.Box(s, "gate", Vector2.Zero, new Vector2(0.2f, 4));
+            var trigger = gate.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(2, 4, 1);
+            Field.Box(s, "wall", new Vector2(3, 0), new Vector2(1, 4));
+            ball = Field.Ball(s, "ball", new Vector2(-2, 0), new Vector2(10, 0));
+            onBall = Field.Listen(ball.Object);
+        });
+        var runner = new HeadlessRunner(scenes, frameTime: 0.02f);
+        runner.Frame();
+
+        // Hidden, the gate loses its trigger and is shown again with its solid collider off: the ball passes.
+        gate.SetActive(false);
+        runner.Frame();
+        runner.Scene.Remove(gate.GetComponents<BoxCollider>().Last());
+        runner.Frame();
+        gate.GetComponent<BoxCollider>()!.Enabled = false;
+        gate.SetActive(true);
+        runner.Seconds(0.3f);
+        Assert.True(ball.Transform.Position.X > 0.5f);
+        Assert.Empty(onBall.Entries);
+
+        // Switched on, the solid collider stops the ball on its way back.
+        gate.GetComponent<BoxCollider>()!.Enabled = true;
+        runner.Seconds(0.4f);
+        Assert.True(ball.Transform.Position.X > 0.24f);
+        Assert.Equal(["wall", "gate"], onBall.Contacts.Select(c => c.Contact.OtherObject.Name));
+
+        // A reload with hidden colliders tears the old world down and builds the new one.
+        ball.Object.SetActive(false);
+        gate.SetActive(false);
+        runner.Frame();
+        runner.Runtime.LoadNow(0);
+        runner.Seconds(0.3f);
+        Assert.Equal("gate", Assert.Single(onBall.Contacts).Contact.OtherObject.Name);
+        Assert.Single(onBall.Entries);
+    }
+
+    [Fact]
     public void A_velocity_or_place_written_while_the_ball_flies_takes_over_at_the_next_step()
     {
         RigidBody ball = null!;

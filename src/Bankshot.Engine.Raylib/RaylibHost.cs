@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Bankshot.Engine.Raylib.Generation;
+
+namespace Bankshot.Engine.Raylib;
+
+/// <summary>
+/// The game's window: opens it, makes the built-in textures, fonts and sounds, and runs frames of a
+/// <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene, take a screenshot when asked,
+/// swap and read the next input. The window is resizable; a new size reaches the engine's screen before the next
+/// step. Only one host can be open at a time (Raylib has one window per process).
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private const int WindowMin = 100;
+    private readonly DebugLog _log;
+    private readonly TextureStore _textures;
+    private readonly FontStore _fonts;
+    private readonly SceneRenderer _renderer;
+    private string? _screenshotPath;
+
+    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
+    {
+        _log = log;
+        _textures = textures;
+        _fonts = fonts;
+        Audio = audio;
+        _renderer = new SceneRenderer(textures, fonts);
+    }
+
+    /// <summary>The names and sizes of every built-in texture and sound, for scenes to refer to.</summary>
+    public AssetCatalog Catalog { get; } = BuiltInAssets.CreateCatalog();
+
+    /// <summary>The mouse, Escape and the close button.</summary>
+    public IInputSource Input { get; } = new RaylibInput();
+
+    /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
+    public IAudioOutput Audio { get; }
+
+    /// <summary>The time spent making the built-in textures and sounds at start.</summary>
+    public TimeSpan AssetTime { get; private set; }
+
+    /// <summary>The screenshot of the last frame that took one, or null.</summary>
+    public ScreenshotResult? LastScreenshot { get; private set; }
+
+    /// <summary>The number of renderers drawn in the last frame.</summary>
+    public int DrawnCount => _renderer.DrawnCount;
+
+    /// <summary>Opens the window and makes the assets; throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
+    public static RaylibHost Open(WindowOptions options, DebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+        var clock = Stopwatch.StartNew();
+        // Pictures, sounds and font files are made on the thread pool while the window opens.
+        var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
+        var synthesis = Task.Run(() => Synthesize(BuiltInAssets.Sounds));
+        var fontFiles = Task.Run(() => FontStore.Find(log));
+        var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
+        OpenWindow(options);
+        var windowTime = clock.Elapsed;
+
+        clock.Restart();
+        var textures = TextureStore.Upload(painting.Result, log);
+        var fonts = fontFiles.Result;
+        var fontClock = Stopwatch.StartNew();
+        fonts.Use(fontFaces.Result);
+        fonts.FitTo(RL.GetScreenHeight());
+        var fontTime = fontClock.Elapsed;
+        var (samples, soundTime) = synthesis.Result;
+        var audioClock = Stopwatch.StartNew();
+        var audio = RaylibAudio.Open(BuiltInAssets.Sounds, samples, log);
+        var audioTime = audioClock.Elapsed;
+        var host = new RaylibHost(log, textures, fonts, audio) { AssetTime = clock.Elapsed };
+        log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
+        log.Write($"assets: {textures.Count} textures painted in {textures.PaintTime.TotalMilliseconds:F1} ms while the window opened, "
+            + $"uploaded in {textures.UploadTime.TotalMilliseconds:F1} ms; {samples.Length} sounds synthesized in {soundTime.TotalMilliseconds:F1} ms; "
+            + $"font uploaded in {fontTime.TotalMilliseconds:F1} ms; audio device {audioTime.TotalMilliseconds:F1} ms; "
+            + $"ready {host.AssetTime.TotalMilliseconds:F0} ms after the window");
+        return host;
+    }
+
+    private static void OpenWindow(WindowOptions options)
+    {
+        RL.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowUnavailableException("cannot open a window: the display gave no OpenGL context");
+        }
+        // Escape is the game's back key, not Raylib's quit key.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowMin, WindowMin);
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        RL.SetTargetFPS(options.TargetFps);
+    }
+
+    private static (short[][] Samples, TimeSpan Time) Synthesize(IReadOnlyList<SoundRecipe> recipes)
+    {
+        var clock = Stopwatch.StartNew();
+        var samples = new short[recipes.Count][];
+        Parallel.For(0, recipes.Count, i => samples[i] = SoundSynth.Render(recipes[i]));
+        return (samples, clock.Elapsed);
+    }
+
+    /// <summary>Gives <paramref name="runtime"/>'s screen the window's size; call before loading the first scene.</summary>
+    public void Attach(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        SyncScreen(runtime.Screen);
+    }
+
+    /// <summary>Writes the next drawn frame to <paramref name="path"/> as a PNG; the outcome shows in <see cref="LastScreenshot"/>.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Runs one frame: engine step, drawing, the screenshot if one was asked for, the swap and the next input poll.</summary>
+    public void RunFrame(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (RL.IsWindowResized())
+        {
+            SyncScreen(runtime.Screen);
+            _fonts.FitTo(runtime.Screen.Height);
+        }
+        runtime.Step(RL.GetFrameTime());
+        RL.BeginDrawing();
+        if (runtime.Scene is { } scene)
+        {
+            _renderer.Draw(scene);
+        }
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            LastScreenshot = Capture(path);
+            _log.Write(LastScreenshot.Message);
+        }
+        RL.EndDrawing();
+        (Audio as RaylibAudio)?.Update();
+    }
+
+    /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
+    public ReferenceLoop CreateReferenceLoop(Scene scene) => new(scene, _textures, _fonts);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        (Audio as IDisposable)?.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        RL.CloseWindow();
+    }
+
+    private static void SyncScreen(Screen screen) =>
+        screen.Resize(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
+
+    private static ScreenshotResult Capture(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var written = RL.ExportImage(image, full);
+            return written
+                ? new ScreenshotResult(full, true, $"screenshot: wrote {full} ({image.Width}x{image.Height})")
+                : new ScreenshotResult(full, false, $"screenshot: could not write {full}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

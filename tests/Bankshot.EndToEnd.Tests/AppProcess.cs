@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Bankshot.EndToEnd.Tests;
+
+/// <summary>The real Bankshot executable, started with `dotnet Bankshot.dll` from this test's output folder.</summary>
+public sealed class AppProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private readonly Process _process;
+    private readonly StringBuilder _stdout = new();
+    private readonly StringBuilder _stderr = new();
+
+    private AppProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => Append(_stdout, e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(_stderr, e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Everything the App printed on standard output so far.</summary>
+    public string Output => Read(_stdout);
+
+    /// <summary>Everything the App printed on standard error so far.</summary>
+    public string Errors => Read(_stderr);
+
+    /// <summary>True once the App has ended.</summary>
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Starts the App with <paramref name="args"/>, on <paramref name="display"/> when given.</summary>
+    public static AppProcess Start(string? display, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Bankshot.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+        return new AppProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
+    }
+
+    /// <summary>Runs the App to its end and returns its exit code; fails the test if it hangs.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args)
+    {
+        using var app = Start(display, args);
+        var code = app.WaitForExit();
+        return (code, app.Output, app.Errors);
+    }
+
+    /// <summary>Waits for the App to end and returns its exit code; kills it and fails the test if it takes too long.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"The App did not end within {Patience.TotalSeconds} s. Standard error:\n{Errors}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+
+    private static string Read(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
+    }
+}

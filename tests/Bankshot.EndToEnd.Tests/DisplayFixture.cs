@@ -1,0 +1,112 @@
+using System.Diagnostics;
+
+namespace Bankshot.EndToEnd.Tests;
+
+/// <summary>
+/// The X display the window tests open the App on: $DISPLAY when it is set, else a private Xvfb started on a free
+/// display number (and stopped at the end). With neither, the tests return early with a message, unless
+/// BANKSHOT_REQUIRE_DISPLAY=1 (as in CI), which makes a missing display a failure.
+/// </summary>
+public sealed class DisplayFixture : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public DisplayFixture()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        if (FindOnPath("Xvfb") is not { } xvfb)
+        {
+            Problem = "no display: $DISPLAY is not set and Xvfb is not installed";
+            return;
+        }
+        for (var number = 90; number < 200 && Display is null; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                continue;
+            }
+            var process = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (process is null)
+            {
+                break;
+            }
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(50);
+            }
+            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                _xvfb = process;
+                Display = $":{number}";
+            }
+            else
+            {
+                // Another server took the number first, or this one failed: try the next.
+                Stop(process);
+            }
+        }
+        Problem = Display is null ? "no display: Xvfb did not start on any display number from :90 to :199" : null;
+    }
+
+    /// <summary>The display name to give the App, or null when there is none.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why there is no display, or null.</summary>
+    public string? Problem { get; }
+
+    /// <summary>
+    /// True when a window can be opened. Otherwise fails the test when BANKSHOT_REQUIRE_DISPLAY=1, or writes why the
+    /// test does nothing and returns false.
+    /// </summary>
+    public bool Ready(ITestOutputHelper output)
+    {
+        if (Display is not null)
+        {
+            return true;
+        }
+        if (Environment.GetEnvironmentVariable("BANKSHOT_REQUIRE_DISPLAY") == "1")
+        {
+            Assert.Fail($"{Problem} (BANKSHOT_REQUIRE_DISPLAY=1 makes this a failure)");
+        }
+        output.WriteLine($"Not run: {Problem}. Set DISPLAY or install Xvfb to run the window tests.");
+        return false;
+    }
+
+    /// <summary>The full path of <paramref name="program"/> on $PATH, or null.</summary>
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, program))
+            .FirstOrDefault(File.Exists);
+
+    public void Dispose()
+    {
+        if (_xvfb is not null)
+        {
+            Stop(_xvfb);
+        }
+    }
+
+    private static void Stop(Process process)
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Bankshot.EndToEnd.Tests;
+
+/// <summary>Real X input and window requests through xdotool, on a given display.</summary>
+public sealed class XDoTool(string display)
+{
+    /// <summary>True when xdotool is installed.</summary>
+    public static bool Installed => DisplayFixture.FindOnPath("xdotool") is not null;
+
+    /// <summary>The id of the visible window titled exactly <paramref name="title"/>; fails the test when none appears in time.</summary>
+    public string FindWindow(string title)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            var (code, output) = Run("search", "--onlyvisible", "--name", $"^{title}$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (code == 0 && id is not null)
+            {
+                return id;
+            }
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"No window titled '{title}' appeared on {display}.");
+        return "";
+    }
+
+    /// <summary>Presses the left button at (x, y) of the window (pixels from its top-left corner), holds it for a few frames and releases it.</summary>
+    public void Click(string window, int x, int y)
+    {
+        Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}"));
+        Check(Run("mousedown", "1"));
+        Thread.Sleep(250);
+        Check(Run("mouseup", "1"));
+    }
+
+    /// <summary>Resizes the window to the given size.</summary>
+    public void Resize(string window, int width, int height) => Check(Run("windowsize", window, $"{width}", $"{height}"));
+
+    private (int Code, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool", args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(15000))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} hung");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    private static void Check((int Code, string Output) result) =>
+        Assert.True(result.Code == 0, $"xdotool failed: {result.Output}");
+}
