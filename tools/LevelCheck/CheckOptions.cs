@@ -1,6 +1,6 @@
 namespace Bankshot.LevelCheck;
 
-/// <summary>What a check run covers and how: the main scene, which levels, how many worker processes, and whether to draw the levels.</summary>
+/// <summary>What a check run covers and how: the main scene, which levels and how many worker processes.</summary>
 public sealed class CheckOptions
 {
     /// <summary>The main scene file; its stages' level files are read beside it.</summary>
@@ -14,7 +14,4 @@ public sealed class CheckOptions
 
     /// <summary>Single levels to check, as (stage, 0-based index); when given, only these are checked.</summary>
     public IReadOnlyList<(int Stage, int Index)> Levels { get; init; } = [];
-
-    /// <summary>True draws each level with its winning path, for the contact sheets.</summary>
-    public bool Pictures { get; init; }
 }

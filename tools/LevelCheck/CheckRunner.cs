@@ -74,23 +74,20 @@ public static class CheckRunner
     /// The worker's side: checks <paramref name="levels"/> of the main scene at <paramref name="mainScene"/> one
     /// after another and writes each report as a JSON line to <paramref name="output"/>.
     /// </summary>
-    public static void Work(string mainScene, IReadOnlyList<(int Stage, int Index)> levels, bool pictures, TextWriter output)
+    public static void Work(string mainScene, IReadOnlyList<(int Stage, int Index)> levels, TextWriter output)
     {
         var content = GameContent.Load(mainScene);
         foreach (var (stage, index) in levels)
         {
-            var report = LevelChecks.Check(content, stage, index, pictures);
+            var report = LevelChecks.Check(content, stage, index);
             output.WriteLine(JsonSerializer.Serialize(report, Json));
             output.Flush();
         }
     }
 
     /// <summary>The worker arguments for <paramref name="levels"/>: the levels as "stage:index" pairs.</summary>
-    public static string[] WorkerArguments(string mainScene, IReadOnlyList<(int Stage, int Index)> levels, bool pictures)
-    {
-        var list = string.Join(',', levels.Select(l => string.Create(CultureInfo.InvariantCulture, $"{l.Stage}:{l.Index}")));
-        return pictures ? [WorkerFlag, mainScene, list, "--pictures"] : [WorkerFlag, mainScene, list];
-    }
+    public static string[] WorkerArguments(string mainScene, IReadOnlyList<(int Stage, int Index)> levels) =>
+        [WorkerFlag, mainScene, string.Join(',', levels.Select(l => string.Create(CultureInfo.InvariantCulture, $"{l.Stage}:{l.Index}")))];
 
     /// <summary>Reads the levels of a worker's argument back.</summary>
     public static (int Stage, int Index)[] ParseLevels(string list) =>
@@ -102,7 +99,7 @@ public static class CheckRunner
     private static void RunWorker(CheckOptions options, SceneContent content, (int Stage, int Index)[] share, Action<LevelReport> add)
     {
         var start = WorkerStart();
-        foreach (var argument in WorkerArguments(Path.GetFullPath(options.MainScene), share, options.Pictures))
+        foreach (var argument in WorkerArguments(Path.GetFullPath(options.MainScene), share))
         {
             start.ArgumentList.Add(argument);
         }
@@ -126,7 +123,7 @@ public static class CheckRunner
         foreach (var (stage, index) in share.Where(l => !done.Contains(l)))
         {
             var why = $"the worker checking it stopped with exit code {process.ExitCode}" + (stderr.Length > 0 ? $": {FirstLine(stderr)}" : "");
-            add(new LevelReport(stage, index, content.LevelName(stage, index), [why], null, 0, 0, 0, null));
+            add(new LevelReport(stage, index, content.LevelName(stage, index), [why], null, 0, 0, 0));
         }
     }
 

@@ -63,7 +63,7 @@ public static class CommandLine
             problem = "no content/main.json here or above; give the main scene with --main";
             return false;
         }
-        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels, Pictures = sheets is not null };
+        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels };
         return true;
     }
 

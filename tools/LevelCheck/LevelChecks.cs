@@ -22,15 +22,15 @@ public static class LevelChecks
     /// <summary>The area level pieces keep to, clear of the launcher, the labels and the buttons.</summary>
     public static readonly (float MinX, float MaxX, float MinY, float MaxY) Area = (-2.6f, 2.6f, -3.0f, 4.0f);
 
-    /// <summary>Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/>; with <paramref name="picture"/>, draws the solved level.</summary>
-    public static LevelReport Check(SceneContent content, int stage, int index, bool picture)
+    /// <summary>Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
+    public static LevelReport Check(SceneContent content, int stage, int index)
     {
         var name = content.LevelName(stage, index);
         var failures = new List<string>();
         var solution = content.Solution(stage, index);
         if (solution is null)
         {
-            return new LevelReport(stage, index, name, ["records no solution"], null, 0, 0, 0, null);
+            return new LevelReport(stage, index, name, ["records no solution"], null, 0, 0, 0);
         }
         ScenePlan plan;
         try
@@ -39,15 +39,14 @@ public static class LevelChecks
         }
         catch (SceneDataException ex)
         {
-            return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0, null);
+            return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0);
         }
         var script = PlayScript.From(solution);
         Attempt? won = null;
         var stars = 0;
-        LevelPicture? drawn = null;
         try
         {
-            var session = LevelSession.Open(plan, stage, index, script.BallCount);
+            using var session = LevelSession.Open(plan, stage, index, script.BallCount);
             failures.AddRange(Overlaps(session, "at rest"));
             failures.AddRange(OutsideArea(session));
             var starObjects = session.Stars();
@@ -64,8 +63,7 @@ public static class LevelChecks
                 }
             }
             failures.AddRange(Overlaps(session, "after the drags"));
-            var shapes = picture ? Shapes(session) : [];
-            var attempt = session.Play(script.Taps, script.LaunchAt, picture);
+            var attempt = session.Play(script.Taps, script.LaunchAt, false);
             if (attempt.Won)
             {
                 won = attempt;
@@ -88,10 +86,6 @@ public static class LevelChecks
                     failures.Add($"\"{optional}\" is marked an optional star but is no star");
                 }
             }
-            if (picture)
-            {
-                drawn = new LevelPicture(shapes, attempt.Paths.Select(p => p.SelectMany(v => new[] { v.X, v.Y }).ToArray()).ToArray());
-            }
         }
         catch (InvalidOperationException ex)
         {
@@ -105,13 +99,13 @@ public static class LevelChecks
         {
             failures.Add($"the run without drags could not be played: {ex.Message}");
         }
-        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0, drawn);
+        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0);
     }
 
     /// <summary>Presses each handle without a drag (nothing may turn), then plays the attempt's taps and launch with no reflector moved.</summary>
     private static IEnumerable<string> RestRun(ScenePlan plan, int stage, int index, PlayScript script, bool tutorial)
     {
-        var session = LevelSession.Open(plan, stage, index, script.BallCount);
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount);
         var failures = new List<string>();
         var before = session.PieceAngles();
         foreach (var handle in session.Objects().Where(o => o.GetComponent<rotation>() is not null).ToArray())
@@ -172,52 +166,6 @@ public static class LevelChecks
     /// <summary>The colliders of the level's pieces that take part now, and the launcher's balls at their start.</summary>
     private static IEnumerable<Collider> Colliders(LevelSession session) =>
         session.Objects().SelectMany(o => o.GetComponents<Collider>()).Where(c => c.IsActive);
-
-    private static PictureShape[] Shapes(LevelSession session)
-    {
-        var turned = new HashSet<SceneObject>();
-        foreach (var handle in session.Objects().Select(o => o.GetComponent<rotation>()).OfType<rotation>())
-        {
-            turned.Add(handle.parentObj);
-            turned.Add(handle.sphereObj);
-        }
-        var slid = session.Objects().Select(o => o.GetComponent<switch_Move>()).OfType<switch_Move>().Select(s => s.MoveBox).ToHashSet();
-        return Colliders(session)
-            .Select(PieceShape.Of)
-            .OfType<PieceShape>()
-            .Select(shape => new PictureShape(
-                KindOf(shape.Object, turned, slid),
-                shape.IsCircle,
-                shape.IsCircle ? [shape.Center.X, shape.Center.Y, shape.Half.X] : shape.Corners().SelectMany(c => new[] { c.X, c.Y }).ToArray()))
-            .OrderBy(s => s.Kind == PieceKind.Handle)
-            .ToArray();
-    }
-
-    private static PieceKind KindOf(SceneObject obj, HashSet<SceneObject> turned, HashSet<SceneObject> slid)
-    {
-        if (obj.GetComponent<rotation>() is not null)
-        {
-            return PieceKind.Handle;
-        }
-        if (obj.Name.StartsWith("starItem", StringComparison.Ordinal))
-        {
-            return PieceKind.Star;
-        }
-        if (obj.Name == "switchItem")
-        {
-            return PieceKind.Switch;
-        }
-        return obj.Tag switch
-        {
-            "goal" => PieceKind.Goal,
-            "needle" => PieceKind.Needle,
-            _ when turned.Contains(obj) => PieceKind.Reflector,
-            _ when slid.Contains(obj) => PieceKind.SlidingBox,
-            _ when obj.GetComponent<destoryClick>() is not null => PieceKind.TapPiece,
-            _ when obj.GetComponent<Reflect_Test>() is not null => PieceKind.MovingPiece,
-            _ => PieceKind.Box,
-        };
-    }
 
     private static string Ending(Attempt attempt) =>
         attempt.Seconds >= LevelSession.AttemptSeconds ? "a ball was still in play" : $"every ball was lost after {Number(attempt.Seconds)} s";

@@ -2,8 +2,7 @@ namespace Bankshot.LevelCheck;
 
 /// <summary>
 /// What the checker found for one level: the failures (none when the level passes), and from the winning run the
-/// simulated seconds from the play press to the goal, the box bounces and the stars picked up; with a picture of
-/// the solved level when one was asked for.
+/// simulated seconds from the play press to the goal, the box bounces and the stars picked up.
 /// </summary>
 public sealed record LevelReport(
     int Stage,
@@ -13,8 +12,7 @@ public sealed record LevelReport(
     float? SecondsToGoal,
     int Bounces,
     int Stars,
-    int StarsTaken,
-    LevelPicture? Picture)
+    int StarsTaken)
 {
     /// <summary>True when every check held.</summary>
     public bool Passed => Failures.Length == 0;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
@@ -10,22 +11,24 @@ namespace Bankshot.LevelCheck;
 
 /// <summary>
 /// The game running headless on the main scene with one level, from a fresh program start, driven the way a
-/// player drives it: the pointer presses, drags and releases on what the cameras show, and the play button starts
-/// the attempt. The game's statics live for the whole process, so only one session may run in a process at a
+/// player drives it: through the menus to the level, then the pointer presses, drags and releases on what the
+/// cameras show, and the play button starts the attempt. The game's statics live for the whole process, so only one session may run in a process at a
 /// time; sessions one after another each start from a fresh program start.
 /// </summary>
-public sealed class LevelSession
+public sealed class LevelSession : IDisposable
 {
     /// <summary>How long an attempt may take before it counts as not won.</summary>
     public const float AttemptSeconds = 20f;
 
     private readonly HeadlessRunner _runner;
+    private readonly ManualAdScheduler _ads;
     private readonly int _index;
     private readonly float _shownAt;
 
-    private LevelSession(HeadlessRunner runner, SceneObject level, int index)
+    private LevelSession(HeadlessRunner runner, ManualAdScheduler ads, SceneObject level, int index)
     {
         _runner = runner;
+        _ads = ads;
         _index = index;
         Level = level;
         _shownAt = runner.Runtime.Time.Now;
@@ -37,32 +40,65 @@ public sealed class LevelSession
     /// <summary>The running scene.</summary>
     public Scene Scene => _runner.Scene;
 
+    /// <summary>The engine the session runs, for a window to draw it.</summary>
+    public Runtime Runtime => _runner.Runtime;
+
     /// <summary>
     /// Starts the game on <paramref name="plan"/> (the main scene holding level <paramref name="index"/> of
-    /// <paramref name="stage"/>) with the ball count value <paramref name="ballCount"/>, and shows the level as its
-    /// button in the level grid does. The level's components have had their first frame when this returns.
+    /// <paramref name="stage"/>) for a player who has opened every stage and owns the ball count value
+    /// <paramref name="ballCount"/>, chosen last time, and goes through the menus to the level as that player would.
+    /// The level's components have had their first frame when this returns.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The level did not show.</exception>
+    /// <exception cref="InvalidOperationException">The way to the level failed or the level did not show.</exception>
     public static LevelSession Open(ScenePlan plan, int stage, int index, int ballCount)
     {
         GameStatics.Register();
         ProgramStatics.ResetAll();
-        btn_ballSelect.nowBallNumber = ballCount;
-        var runner = new HeadlessRunner(new ContentSceneSource(plan));
-        runner.Frame();
-        var main = mainStatic.main;
-        main.menuState = "play";
-        main.stageNum = stage;
-        main.nowLevelNum = index;
-        main.StageLoad("dir");
-        var level = LevelObject(main, stage, index);
-        if (level is not { ActiveInHierarchy: true })
+        var settings = new MemorySettingsStore();
+        settings.SetInt("first", 1);
+        settings.SetInt("chance", 9);
+        settings.SetInt("starItem", 300);
+        settings.SetInt("shakeNum", 1);
+        for (var s = 1; s <= 8; s++)
         {
-            throw new InvalidOperationException($"Level index {index} of stage {stage} did not show.");
+            settings.SetInt(string.Create(CultureInfo.InvariantCulture, $"stageLevel_{s}"), 40);
         }
-        runner.Frame();
-        return new LevelSession(runner, level, index);
+        settings.SetInt("ballCount", ballCount);
+        settings.SetInt("lastballNum", ballCount);
+        var ads = new ManualAdScheduler();
+        var services = HeadlessRunner.CreateServices(settings: settings);
+        services = new EngineServices
+        {
+            Settings = services.Settings,
+            Clock = services.Clock,
+            Random = services.Random,
+            Log = services.Log,
+            FormPost = services.FormPost,
+            Ads = new HouseAdsSdk(scheduler: ads),
+        };
+        var runner = new HeadlessRunner(new ContentSceneSource(plan), services);
+        try
+        {
+            runner.Frame();
+            new MenuRoad(runner).OpenLevel(stage, index);
+            var level = LevelObject(mainStatic.main, stage, index);
+            if (level is null || !runner.RunUntil(() => level.ActiveInHierarchy, 1f))
+            {
+                throw new InvalidOperationException($"Level {stage}-{index + 1} did not show.");
+            }
+            // The level's pieces have their first frame in the frame after it shows; its clock starts there.
+            runner.Frame();
+            return new LevelSession(runner, ads, level, index);
+        }
+        catch
+        {
+            ads.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>Stops the ads' scheduler that the session's game was given.</summary>
+    public void Dispose() => _ads.Dispose();
 
     /// <summary>The object at <paramref name="path"/> within the level.</summary>
     /// <exception cref="InvalidOperationException">No object is there.</exception>

@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bankshot.Content;
+using Bankshot.Engine.Raylib;
 using Bankshot.LevelCheck;
 using Bankshot.LevelCheck.Sheets;
 using Spectre.Console;
 
-if (args.Length >= 3 && args[0] == CheckRunner.WorkerFlag)
+if (args.Length == 3 && args[0] == CheckRunner.WorkerFlag)
 {
-    CheckRunner.Work(args[1], CheckRunner.ParseLevels(args[2]), args.Contains("--pictures"), Console.Out);
+    CheckRunner.Work(args[1], CheckRunner.ParseLevels(args[2]), Console.Out);
     return 0;
 }
 
@@ -84,9 +85,24 @@ else
 
 if (sheets is not null)
 {
-    foreach (var file in ContactSheets.Write(reports, sheets))
+    try
     {
-        AnsiConsole.MarkupLineInterpolated($"contact sheet: {file}");
+        var files = AnsiConsole.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+            .Start(progress =>
+            {
+                var task = progress.AddTask("Drawing contact sheets", maxValue: reports.Count);
+                return ContactSheets.Write(GameContent.Load(options.MainScene), reports, sheets, () => task.Increment(1));
+            });
+        foreach (var file in files)
+        {
+            AnsiConsole.MarkupLineInterpolated($"contact sheet: {file}");
+        }
+    }
+    catch (WindowUnavailableException ex)
+    {
+        Console.Error.WriteLine($"no contact sheets: {ex.Message}; run under xvfb-run for a virtual display");
+        return 2;
     }
 }
 return failed.Length == 0 ? 0 : 1;

@@ -1,127 +1,160 @@
 using System.Globalization;
 using System.Numerics;
+using Bankshot.Content;
+using Bankshot.Engine;
+using Bankshot.Engine.Raylib;
+using Raylib_cs;
+using Material = Bankshot.Engine.Material;
+using Mesh = Bankshot.Engine.Mesh;
+using EngineColor = Bankshot.Engine.Color;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Bankshot.LevelCheck.Sheets;
 
 /// <summary>
-/// One picture per stage: its levels as thumbnails in the order of the level grid (five to a row), each with the
-/// pieces as plain shapes in the stage group's colours and the balls' winning paths drawn over them.
+/// One picture per stage: its levels as the window draws them, five to a row in the order of the level grid,
+/// each with its reflectors turned by the recorded drags and the balls' path of the winning run laid over the
+/// field as a trail of dots. The window backend draws every level through the game's own renderer; the sheets
+/// are put together from its screenshots.
 /// </summary>
 public static class ContactSheets
 {
     private const int Columns = 5;
-    private const int ThumbWidth = 150;
-    private const int ThumbHeight = 226;
+    private const int ScreenWidth = 540;
+    private const int ScreenHeight = 960;
+    private const int Shrink = 4;
     private const int Gap = 12;
     private const int Header = 44;
-    private const int Supersample = 3;
+    private const float DotSize = 0.07f;
 
-    // The part of the world a thumbnail shows: the play area between the labels and the banner, the launcher included.
-    private const float ViewLeft = -2.85f;
-    private const float ViewRight = 2.85f;
-    private const float ViewBottom = -4.1f;
-    private const float ViewTop = 4.5f;
-
-    private static readonly Rgba Background = new(16, 22, 38);
-    private static readonly Rgba SheetBackground = new(30, 34, 48);
-    private static readonly Rgba Ink = new(236, 238, 245);
-    private static readonly Rgba FailInk = new(240, 70, 70);
-
-    private static readonly string[] GroupNames = ["WOOD", "STONE", "METAL", "ICE"];
-    private static readonly Rgba[] BoxColors = [new(168, 115, 61), new(148, 148, 153), new(178, 189, 201), new(170, 215, 245)];
-    private static readonly Rgba[] PieceColors = [new(222, 168, 98), new(196, 190, 178), new(130, 152, 186), new(225, 245, 255)];
-
-    /// <summary>Writes stage-N.png into <paramref name="folder"/> for every stage of <paramref name="reports"/>; returns the files.</summary>
-    public static IReadOnlyList<string> Write(IEnumerable<LevelReport> reports, string folder)
+    /// <summary>
+    /// Draws every level of <paramref name="reports"/> and writes stage-N.png into <paramref name="folder"/>, one per
+    /// stage; returns the files. Needs a display: DISPLAY set, or a virtual one from Xvfb.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">No window can be opened here.</exception>
+    public static IReadOnlyList<string> Write(SceneContent content, IReadOnlyList<LevelReport> reports, string folder, Action? onLevel = null)
     {
         Directory.CreateDirectory(folder);
+        var log = new DebugLog();
+        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, log);
+        var shots = Directory.CreateTempSubdirectory("levelcheck-");
         var files = new List<string>();
-        foreach (var stage in reports.GroupBy(r => r.Stage).OrderBy(g => g.Key))
+        try
         {
-            var file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"stage-{stage.Key}.png"));
-            PngFile.Write(Sheet(stage.Key, stage.OrderBy(r => r.Index).ToArray()), file);
-            files.Add(file);
+            foreach (var stage in reports.GroupBy(r => r.Stage).OrderBy(g => g.Key))
+            {
+                var levels = stage.OrderBy(r => r.Index).ToArray();
+                var pictures = new string[levels.Length];
+                for (var i = 0; i < levels.Length; i++)
+                {
+                    pictures[i] = Path.Combine(shots.FullName, string.Create(CultureInfo.InvariantCulture, $"{stage.Key}-{levels[i].Index + 1}.png"));
+                    Draw(host, content, levels[i], pictures[i]);
+                    onLevel?.Invoke();
+                }
+                var file = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"stage-{stage.Key}.png"));
+                Compose(stage.Key, levels, pictures, file);
+                files.Add(file);
+            }
+        }
+        finally
+        {
+            shots.Delete(recursive: true);
         }
         return files;
     }
 
-    /// <summary>The sheet of <paramref name="stage"/> with <paramref name="levels"/> in grid order.</summary>
-    public static Canvas Sheet(int stage, IReadOnlyList<LevelReport> levels)
+    /// <summary>Plays the level's solution to learn the balls' path, then shows the level again with the drags made and the path laid over it, and takes the window's picture.</summary>
+    private static void Draw(RaylibHost host, SceneContent content, LevelReport report, string picture)
     {
-        var rows = Math.Max(1, (levels.Count + Columns - 1) / Columns);
-        var width = Columns * ThumbWidth + (Columns + 1) * Gap;
-        var height = Header + rows * ThumbHeight + (rows + 1) * Gap;
-        var sheet = new Canvas(width, height, SheetBackground);
-        var group = Group(stage);
+        var solution = content.Solution(report.Stage, report.Index);
+        var plan = content.Plan(LevelSelection.Only(report.Stage, report.Index));
+        var script = solution is null ? new PlayScript(0, [], [], 0f) : PlayScript.From(solution);
+        IReadOnlyList<IReadOnlyList<Vector2>> paths = [];
+        try
+        {
+            using (var run = LevelSession.Open(plan, report.Stage, report.Index, script.BallCount))
+            {
+                foreach (var drag in script.Drags)
+                {
+                    run.Drag(drag.Handle, drag.X);
+                }
+                paths = run.Play(script.Taps, script.LaunchAt, tracePaths: true).Paths;
+            }
+            using var shown = LevelSession.Open(plan, report.Stage, report.Index, script.BallCount);
+            foreach (var drag in script.Drags)
+            {
+                shown.Drag(drag.Handle, drag.X);
+            }
+            LayPath(shown, paths);
+            host.Attach(shown.Runtime);
+            host.RequestScreenshot(picture);
+            host.RunFrame(shown.Runtime);
+        }
+        catch (InvalidOperationException)
+        {
+            // A level that cannot be played shows as a blank frame; the table has already said why.
+        }
+    }
+
+    /// <summary>A dot for every frame of every path, just in front of the pieces.</summary>
+    private static void LayPath(LevelSession session, IReadOnlyList<IReadOnlyList<Vector2>> paths)
+    {
+        var material = new Material("LevelCheck_Path") { Color = new EngineColor(1f, 1f, 1f, 0.9f) };
+        material.SetColor("_Emission", new EngineColor(1f, 1f, 1f, 1f));
+        var trail = session.Scene.CreateObject("LevelCheck_Path", session.Level);
+        foreach (var path in paths)
+        {
+            foreach (var point in path)
+            {
+                var dot = session.Scene.CreateObject("Dot", trail);
+                dot.Transform.Position = new Vector3(point, -0.4f);
+                dot.Transform.LocalScale = new Vector3(DotSize);
+                var renderer = dot.AddComponent<MeshRenderer>();
+                renderer.Mesh = Mesh.Sphere;
+                renderer.SharedMaterial = material;
+            }
+        }
+    }
+
+    private static void Compose(int stage, IReadOnlyList<LevelReport> levels, IReadOnlyList<string> pictures, string file)
+    {
+        const int thumbWidth = ScreenWidth / Shrink;
+        const int thumbHeight = ScreenHeight / Shrink;
+        var rows = (levels.Count + Columns - 1) / Columns;
+        var width = Columns * thumbWidth + (Columns + 1) * Gap;
+        var height = Header + rows * (thumbHeight + Gap) + Gap;
+        var sheet = Raylib.GenImageColor(width, height, new RaylibColor(30, 34, 48, 255));
         var passed = levels.Count(l => l.Passed);
-        var title = string.Create(CultureInfo.InvariantCulture, $"STAGE {stage}  {GroupNames[group]}  {passed}/{levels.Count} PASS");
-        PixelFont.Draw(sheet, title, Gap, 14, 3, Ink);
+        var title = string.Create(CultureInfo.InvariantCulture, $"Stage {stage} ({Group(stage)}): {passed} of {levels.Count} levels pass");
+        Raylib.ImageDrawText(ref sheet, title, Gap, 12, 20, new RaylibColor(236, 238, 245, 255));
         for (var i = 0; i < levels.Count; i++)
         {
-            var x = Gap + i % Columns * (ThumbWidth + Gap);
-            var y = Header + Gap + i / Columns * (ThumbHeight + Gap);
-            var report = levels[i];
-            if (!report.Passed)
+            var x = Gap + i % Columns * (thumbWidth + Gap);
+            var y = Header + i / Columns * (thumbHeight + Gap);
+            if (!levels[i].Passed)
             {
-                sheet.FillRect(x - 3, y - 3, ThumbWidth + 6, ThumbHeight + 6, FailInk);
+                Raylib.ImageDrawRectangle(ref sheet, x - 3, y - 3, thumbWidth + 6, thumbHeight + 6, new RaylibColor(240, 70, 70, 255));
             }
-            sheet.DrawShrunk(Thumbnail(report, group), Supersample, x, y);
-            PixelFont.Draw(sheet, (report.Index + 1).ToString(CultureInfo.InvariantCulture), x + 5, y + 5, 2, report.Passed ? Ink : FailInk);
+            if (File.Exists(pictures[i]))
+            {
+                var shot = Raylib.LoadImage(pictures[i]);
+                Raylib.ImageResize(ref shot, thumbWidth, thumbHeight);
+                Raylib.ImageDraw(ref sheet, shot, new Rectangle(0, 0, thumbWidth, thumbHeight), new Rectangle(x, y, thumbWidth, thumbHeight), new RaylibColor(255, 255, 255, 255));
+                Raylib.UnloadImage(shot);
+            }
+            var label = (levels[i].Index + 1).ToString(CultureInfo.InvariantCulture);
+            Raylib.ImageDrawRectangle(ref sheet, x, y + thumbHeight - 22, 30, 22, new RaylibColor(0, 0, 0, 170));
+            Raylib.ImageDrawText(ref sheet, label, x + 5, y + thumbHeight - 19, 18, new RaylibColor(255, 230, 120, 255));
         }
-        return sheet;
+        Raylib.ExportImage(sheet, file);
+        Raylib.UnloadImage(sheet);
     }
 
-    private static Canvas Thumbnail(LevelReport report, int group)
+    private static string Group(int stage) => stage switch
     {
-        var canvas = new Canvas(ThumbWidth * Supersample, ThumbHeight * Supersample, Background);
-        var scale = canvas.Width / (ViewRight - ViewLeft);
-        Vector2 ToPixels(float x, float y) => new((x - ViewLeft) * scale, (ViewTop - y) * scale);
-        canvas.FillCircle(ToPixels(0f, -3.6f), 0.15f * scale, new Rgba(120, 128, 150));
-        if (report.Picture is { } picture)
-        {
-            foreach (var shape in picture.Shapes)
-            {
-                var color = ColorOf(shape.Kind, group);
-                if (shape.Circle)
-                {
-                    canvas.FillCircle(ToPixels(shape.Points[0], shape.Points[1]), MathF.Max(shape.Points[2] * scale, 2f), color);
-                }
-                else
-                {
-                    var corners = new Vector2[shape.Points.Length / 2];
-                    for (var c = 0; c < corners.Length; c++)
-                    {
-                        corners[c] = ToPixels(shape.Points[c * 2], shape.Points[c * 2 + 1]);
-                    }
-                    canvas.FillPolygon(corners, color);
-                }
-            }
-            var pathColor = new Rgba(255, 255, 255, 200);
-            foreach (var path in picture.Paths)
-            {
-                for (var p = 2; p + 1 < path.Length; p += 2)
-                {
-                    canvas.Line(ToPixels(path[p - 2], path[p - 1]), ToPixels(path[p], path[p + 1]), 2f * Supersample, pathColor);
-                }
-            }
-        }
-        return canvas;
-    }
-
-    private static Rgba ColorOf(PieceKind kind, int group) => kind switch
-    {
-        PieceKind.Box => BoxColors[group],
-        PieceKind.Reflector => PieceColors[group],
-        PieceKind.SlidingBox => new Rgba(214, 170, 84),
-        PieceKind.TapPiece => new Rgba(110, 226, 236),
-        PieceKind.MovingPiece => new Rgba(186, 124, 242),
-        PieceKind.Needle => new Rgba(238, 84, 84),
-        PieceKind.Goal => new Rgba(46, 219, 122),
-        PieceKind.Star => new Rgba(255, 212, 51),
-        PieceKind.Switch => new Rgba(222, 60, 54),
-        _ => new Rgba(255, 128, 26, 190),
+        1 or 2 => "wood",
+        3 or 4 => "stone",
+        5 or 6 => "metal",
+        _ => "ice",
     };
-
-    /// <summary>The stage group: wood for stages 1 and 2, stone for 3 and 4, metal for 5 and 6, ice for 7 and 8.</summary>
-    private static int Group(int stage) => Math.Clamp((stage - 1) / 2, 0, 3);
 }
