@@ -47,14 +47,9 @@ public static class LevelChecks
         try
         {
             using var session = LevelSession.Open(plan, stage, index, script.BallCount);
-            failures.AddRange(Overlaps(session, "at rest"));
-            failures.AddRange(OutsideArea(session));
+            failures.AddRange(Layout(session));
             var starObjects = session.Stars();
             stars = starObjects.Count;
-            if (stars > MaxStars)
-            {
-                failures.Add($"holds {stars} stars, more than {MaxStars}");
-            }
             foreach (var drag in script.Drags)
             {
                 if (session.Drag(drag.Handle, drag.X) is { } problem)
@@ -128,6 +123,18 @@ public static class LevelChecks
         if (attempt.Won && !tutorial)
         {
             failures.Add($"the level is won with no reflector moved ({Number(attempt.Seconds)} s), and it is not marked a tutorial");
+        }
+        return failures;
+    }
+
+    /// <summary>The checks of a level as it stands when it shows: no piece runs into another, every piece keeps to the level area, at most <see cref="MaxStars"/> stars.</summary>
+    public static IReadOnlyList<string> Layout(LevelSession session)
+    {
+        var failures = Overlaps(session, "at rest").Concat(OutsideArea(session)).ToList();
+        var stars = session.Stars().Count;
+        if (stars > MaxStars)
+        {
+            failures.Add($"holds {stars} stars, more than {MaxStars}");
         }
         return failures;
     }

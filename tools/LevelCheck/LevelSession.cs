@@ -147,7 +147,14 @@ public sealed class LevelSession : IDisposable
         if (x is { } target)
         {
             var rest = handle.Transform.Position;
-            _runner.DragToWorld(new Vector3(target, rest.Y, rest.Z));
+            var to = new Vector3(target, rest.Y, rest.Z);
+            var screen = Scene.MainCamera?.WorldToScreenPoint(to);
+            if (screen is not { } point || point.X < 0 || point.X > Scene.Runtime.Screen.Width)
+            {
+                _runner.Release();
+                return $"world x {target} lies off the screen";
+            }
+            _runner.DragToWorld(to);
         }
         // The pieces take the angle at the physics steps while the handle is held; two frames hold at least one.
         _runner.Frames(2);

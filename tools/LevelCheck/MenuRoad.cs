@@ -29,18 +29,25 @@ internal sealed class MenuRoad(HeadlessRunner runner)
             ?? throw new InvalidOperationException($"The stage board has no button for stage {stage}.");
         var camera = Scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(button.Object.Layer)).OrderByDescending(c => c.Depth).First();
         var screen = Scene.Runtime.Screen;
-        // One stage to the left per drag, each within the screen, as a player's swipes are.
+        // The board follows the scroll handle, which follows the finger: swipes of at most most of the screen's
+        // width bring the stage to the middle, and the board glides after them.
         var dragY = camera.WorldToScreenPoint(button.Transform.Position).Y;
-        for (var swipe = 0; swipe < 10 && MathF.Abs(ScreenX(camera, button) - screen.Width / 2f) > screen.Width * 0.05f; swipe++)
+        var left = ScreenX(camera, button) - screen.Width / 2f;
+        while (MathF.Abs(left) > 1f)
         {
-            var distance = Math.Clamp(ScreenX(camera, button) - screen.Width / 2f, -screen.Width * 0.8f, screen.Width * 0.8f);
+            var distance = Math.Clamp(left, -screen.Width * 0.8f, screen.Width * 0.8f);
             var from = distance > 0 ? screen.Width * 0.9f : screen.Width * 0.1f;
             runner.PressAt(new Vector2(from, dragY));
             Expect(scroll.Object);
             runner.DragTo(new Vector2(from - distance / 2f, dragY));
             runner.DragTo(new Vector2(from - distance, dragY));
             runner.Release();
-            runner.Seconds(1.5f);
+            left -= distance;
+        }
+        runner.Seconds(1.5f);
+        if (MathF.Abs(ScreenX(camera, button) - screen.Width / 2f) > screen.Width * 0.05f)
+        {
+            throw new InvalidOperationException($"The stage board did not bring stage {stage} to the middle.");
         }
         var middle = new Vector2(ScreenX(camera, button), dragY);
         runner.PressAt(middle);
