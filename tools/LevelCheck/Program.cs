@@ -19,6 +19,12 @@ if (!CommandLine.TryParse(args, out var options, out var sheets, out var problem
     return 2;
 }
 
+// A CI log or a pipe has no width: a failure's line stays whole there, so that it can be searched for.
+if (Console.IsOutputRedirected)
+{
+    AnsiConsole.Profile.Width = 4096;
+}
+
 var clock = Stopwatch.StartNew();
 IReadOnlyList<LevelReport> reports;
 try
@@ -73,7 +79,8 @@ foreach (var report in failed)
         AnsiConsole.MarkupLineInterpolated($"[red]level {report.Label} ({report.Name}): {failure}[/]");
     }
 }
-var summary = $"{reports.Count - failed.Length} of {reports.Count} levels pass; checked in {clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s on {Math.Min(options.Workers, Math.Max(1, reports.Count))} workers";
+var workers = Math.Min(options.Workers, Math.Max(1, reports.Count));
+var summary = $"{reports.Count - failed.Length} of {reports.Count} levels pass; checked in {clock.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s on {Num(workers)} {(workers == 1 ? "worker" : "workers")}";
 if (failed.Length == 0)
 {
     AnsiConsole.MarkupLineInterpolated($"[green]{summary}[/]");
