@@ -143,9 +143,12 @@ public static class ContactSheets
                 Raylib.UnloadImage(shot);
             }
             var label = (levels[i].Index + 1).ToString(CultureInfo.InvariantCulture);
-            Raylib.ImageDrawRectangle(ref sheet, x, y + thumbHeight - 22, 30, 22, new RaylibColor(0, 0, 0, 170));
+            Raylib.ImageDrawRectangle(ref sheet, x, y + thumbHeight - 22, 30, 22, new RaylibColor(12, 14, 22, 255));
             Raylib.ImageDrawText(ref sheet, label, x + 5, y + thumbHeight - 19, 18, new RaylibColor(255, 230, 120, 255));
         }
+        // Every pixel is opaque: without the alpha channel the file is a quarter smaller.
+        Raylib.ImageFormat(ref sheet, PixelFormat.UncompressedR5G6B5);
+        Raylib.ImageFormat(ref sheet, PixelFormat.UncompressedR8G8B8);
         Raylib.ExportImage(sheet, file);
         Raylib.UnloadImage(sheet);
     }
