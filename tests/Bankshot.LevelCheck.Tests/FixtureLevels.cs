@@ -18,21 +18,13 @@ public static class FixtureLevels
     /// <summary>The drag that wins the reference level: 22.5 degrees more on a reflector resting at 22.5.</summary>
     public const string WinningDrag = """{ "handle": "Handle_1", "x": -1.5 }""";
 
-    /// <summary>A reflector resting at <paramref name="rest"/> degrees on its pivot, whose handle at x 0 above it turns the piece.</summary>
-    public static string Reflector(float rest = 22.5f) => Invariant($$"""
+    /// <summary>
+    /// A reflector resting at <paramref name="rest"/> degrees on its pivot, whose handle at x 0 above it turns the
+    /// piece; with <paramref name="pieceTurn"/> the piece itself is turned too, which a press on the handle sets back.
+    /// </summary>
+    public static string Reflector(float rest = 22.5f, float pieceTurn = 0f) => Invariant($$"""
         { "name": "Reflector_1", "position": [-0.1485, 1.3485, 0], "rotation": [0, 0, {{rest}}], "children": [
-          { "name": "Piece", "tag": "box", "scale": [1.2, 0.12, 0.5], "components": [{ "type": "MeshRenderer", "fields": { "SharedMaterial": "M_Box_Piece" } }, { "type": "BoxCollider" }] },
-          { "name": "Pin", "position": [0, 0, -0.3], "scale": [0.14, 0.14, 0.14], "components": [{ "type": "MeshRenderer", "fields": { "Mesh": "sphere", "SharedMaterial": "M_Handle" } }] }] },
-        { "name": "Handle_1", "position": [0, 1.3485, -1], "scale": [0.36, 0.36, 0.36], "components": [
-          { "type": "MeshRenderer", "fields": { "Mesh": "sphere", "SharedMaterial": "M_Handle" } },
-          { "type": "SphereCollider", "fields": { "IsTrigger": true } },
-          { "type": "rotation", "fields": { "parentObj": "../Reflector_1/Piece", "sphereObj": "../Reflector_1/Pin" } }] }
-        """);
-
-    /// <summary>A reflector whose piece itself is turned <paramref name="angle"/> degrees, so that a press on its handle sets it back flat.</summary>
-    public static string TurnedPieceReflector(float angle) => Invariant($$"""
-        { "name": "Reflector_1", "position": [-0.1485, 1.3485, 0], "children": [
-          { "name": "Piece", "tag": "box", "rotation": [0, 0, {{angle}}], "scale": [1.2, 0.12, 0.5], "components": [{ "type": "MeshRenderer", "fields": { "SharedMaterial": "M_Box_Piece" } }, { "type": "BoxCollider" }] },
+          { "name": "Piece", "tag": "box", "rotation": [0, 0, {{pieceTurn}}], "scale": [1.2, 0.12, 0.5], "components": [{ "type": "MeshRenderer", "fields": { "SharedMaterial": "M_Box_Piece" } }, { "type": "BoxCollider" }] },
           { "name": "Pin", "position": [0, 0, -0.3], "scale": [0.14, 0.14, 0.14], "components": [{ "type": "MeshRenderer", "fields": { "Mesh": "sphere", "SharedMaterial": "M_Handle" } }] }] },
         { "name": "Handle_1", "position": [0, 1.3485, -1], "scale": [0.36, 0.36, 0.36], "components": [
           { "type": "MeshRenderer", "fields": { "Mesh": "sphere", "SharedMaterial": "M_Handle" } },

@@ -52,7 +52,7 @@ public sealed class JudgementTests
             (Level(1, Winning, Reflector(), Box("Box_1", -2.5f, -2f, 0.4f, 0.4f), Goal()),
              "\"Box_1\" reaches outside the level area"),
         ["a press on a handle without a drag must not turn its reflector"] =
-            (Level(1, """{ "drags": [{ "handle": "Handle_1", "x": -3 }] }""", TurnedPieceReflector(22.5f), Goal()),
+            (Level(1, """{ "drags": [{ "handle": "Handle_1", "x": -3 }] }""", Reflector(rest: 0f, pieceTurn: 22.5f), Goal()),
              "a press on its handle without a drag turns \"Reflector_1/Piece\" by 22.5 degrees"),
         ["a drag off the screen cannot be made"] =
             (Level(1, """{ "drags": [{ "handle": "Handle_1", "x": -3.5 }] }""", Reflector(), Goal()),
