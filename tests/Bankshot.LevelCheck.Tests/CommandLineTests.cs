@@ -41,22 +41,27 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("1 of 1 levels pass; checked in", stdout, StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, string, string> BrokenFiles() => new()
+    private static readonly Dictionary<string, (string StageFile, string Problem)> BrokenFiles = new()
     {
-        { "not well-formed JSON", "{ \"levels\": [ { \"name\": \"Level_1\", ", "line 1" },
-        { "a drag of a handle the level lacks", StageFile(Level(1, """{ "drags": [{ "handle": "Handle_9", "x": 1 }] }""", Reflector(), Goal())), "the path \"Handle_9\" leads nowhere" },
-        { "a piece of an unknown component type", StageFile(Level(1, "{}", """{ "name": "Odd", "components": [{ "type": "Teleporter" }] }""")), "Teleporter" },
+        ["not well-formed JSON"] = ("{ \"levels\": [ { \"name\": \"Level_1\", ", "line 1"),
+        ["a drag of a handle the level lacks"] =
+            (StageFile(Level(1, """{ "drags": [{ "handle": "Handle_9", "x": 1 }] }""", Reflector(), Goal())), "the path \"Handle_9\" leads nowhere"),
+        ["a piece of an unknown component type"] =
+            (StageFile(Level(1, "{}", """{ "name": "Odd", "components": [{ "type": "Teleporter" }] }""")), "Teleporter"),
     };
 
+    public static TheoryData<string> BrokenFileNames() => [.. BrokenFiles.Keys];
+
     [Theory]
-    [MemberData(nameof(BrokenFiles))]
-    public void A_broken_level_file_is_refused_with_the_file_and_the_place(string what, string stageFile, string problem)
+    [MemberData(nameof(BrokenFileNames))]
+    public void A_broken_level_file_is_refused_with_the_file_and_the_place(string what)
     {
+        var (stageFile, problem) = BrokenFiles[what];
         WriteContent(stageFile);
 
         var (code, stdout, stderr) = Run("--main", MainPath);
 
-        Assert.True(code == 2, $"{what}: exit code {code}\n{stdout}\n{stderr}");
+        Assert.True(code == 2, $"exit code {code}\n{stdout}\n{stderr}");
         Assert.Contains(Path.Combine(_folder.FullName, "levels", "stage-1.json"), stderr, StringComparison.Ordinal);
         Assert.Contains(problem, stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("levels pass", stdout, StringComparison.Ordinal);
