@@ -34,7 +34,7 @@ public static class Stage4
         new Level("Under the stone beam and down to the right")
             .Frame().Wall("Beam", 0.3f, 2f, 1.4f, 0.3f).Reflect(0f, -0.8f).Reflect(-1.7f, -0.8f).Bank("Beam").StarOn(3, 0.5f).Goal(1.9f, -0.4f, 0.6f),
         new Level("Off the ceiling through a needle window")
-            .Frame(top: true).Reflect(0f, -1f).WindowOn(1, 0.35f, 0.55f, 0.6f, spikes: true).Bank("Wall_T").Goal(1.8f, 0.2f, 0.55f),
+            .Frame(top: true).Reflect(0f, -1f).WindowOn(1, 0.35f, 0.55f, 0.6f, spikes: true).Bank("Wall_T").StarOn(2, 0.5f).Goal(1.8f, 0.2f, 0.55f),
         new Level("Two needle windows on the long diagonal")
             .Frame().Reflect(0f, -2.2f).WindowOn(1, 0.33f, 0.55f, 0.8f, spikes: true).WindowOn(1, 0.66f, 0.55f, 0.8f, spikes: true)
             .StarOn(1, 0.5f).Goal(-1.9f, 3.3f, 0.55f),
@@ -83,8 +83,9 @@ public static class Stage4
             .Reflect(0f, -1.8f).Bank("Wall_L").Reflect(1.5f, 3.2f).StarOn(2, 0.5f).Goal(1.5f, 0.4f, 0.5f),
         new Level("The right wall twice")
             .Frame().Reflect(0f, -2.4f).Bank("Wall_R").Reflect(-1.6f, 0.4f).Bank("Wall_R").StarOn(2, 0.5f).StarOn(4, 0.5f).Goal(-1.6f, 3.4f, 0.45f),
-        new Level("A window between the wall banks")
-            .Frame().Reflect(0f, -2.3f).Bank("Wall_R").WindowOn(2, 0.4f, 0.55f, 0.8f).Bank("Wall_L").StarOn(3, 0.5f).Goal(1.6f, 3.3f, 0.45f),
+        new Level("Three reflectors and a slope that drops the ball into the cup")
+            .Frame().Cup(1.7f, 0.4f, "up", 0.8f).Reflect(0f, -1.4f).Reflect(-1.7f, -1.4f).Reflect(-1.7f, 2.6f).Bumper(1.7f, 2.6f)
+            .StarOn(2, 0.5f).StarOn(3, 0.3f).StarOn(3, 0.7f).Goal(1.7f, 0.4f, 0.45f),
         new Level("Needles line the walls: bank only in the gaps")
             .Frame().Needle(-2.275f, -1.965f, 2.07f, 0.25f, 90f).Needle(-2.275f, 1.835f, 3.93f, 0.25f, 90f)
             .Needle(2.275f, -0.895f, 4.21f, 0.25f, 90f).Needle(2.275f, 2.955f, 1.89f, 0.25f, 90f)
@@ -105,7 +106,7 @@ public static class Stage4
             .Frame().Cup(-1.6f, 1f, "right", 0.8f).Reflect(0f, 2.6f).Reflect(1.6f, 2.6f).WindowOn(2, 0.75f, 0.55f, 0.5f)
             .StarOn(2, 0.3f).Goal(-1.6f, 1f, 0.5f),
         new Level("Four reflectors and a needle corridor")
-            .Frame().Reflect(0f, -2.1f).Reflect(1.7f, -2.1f).Reflect(1.7f, 1f).Reflect(-1.7f, 2f).NeedlesAlong(3, 0.7f, 1.2f, 0.55f)
+            .Frame().Reflect(0f, -2.1f).Reflect(1.7f, -2.1f).Reflect(1.7f, 1f).Reflect(-1.7f, 2f).NeedlesAlong(3, 0.72f, 1f, 0.6f)
             .StarOn(2, 0.5f).Goal(-1.7f, -0.6f, 0.45f),
         new Level("Stage finale: three reflectors, a needle corridor, a slope and a window")
             .Frame().Reflect(0f, -2.2f).Reflect(-1.7f, -2.2f).Reflect(-1.7f, 0.8f).NeedlesAlong(3, 0.7f, 1.2f, 0.7f).Bumper(1.8f, 0.8f)
