@@ -93,8 +93,8 @@ public static class Stage3
             .StarsOn(2, 3, 0.2f, 0.8f).StarsOn(3, 2).Goal(1.6f, 0.6f, 0.6f),
         new Level("Two windows in a row")
             .Frame().Reflect(0f, 0.8f).WindowOn(1, 0.3f, 0.6f, 1f).WindowOn(1, 0.65f, 0.6f, 1f).Goal(2f, 0.8f, 0.55f),
-        new Level("Bank, slope, bank")
-            .Frame().Reflect(0f, -1.8f).Bank("Wall_R").Bumper(-0.6f, 1f).Bank("Wall_L").Goal(1.6f, 3.4f, 0.55f),
+        new Level("Off the right wall and up the slope")
+            .Frame().Reflect(0f, -1.8f).Bank("Wall_R").Bumper(-0.8f, 1.4f).Goal(-0.8f, 3.4f, 0.6f),
         new Level("Stage finale: four stops and a needle window")
             .Frame().Reflect(0f, -1.6f).Reflect(1.5f, -1.6f).Reflect(1.5f, 1.4f).WindowOn(3, 0.5f, 0.6f, 0.9f, spikes: true)
             .Reflect(-1.5f, 1.4f).Goal(-1.5f, 3.4f, 0.55f),
