@@ -15,7 +15,7 @@ public static class Stage3
         new Level("Three reflectors: right, up, left")
             .Frame().Reflect(0f, -1f).Reflect(1.6f, -1f).Reflect(1.6f, 2.5f).StarOn(3, 0.5f).Goal(-1.8f, 2.5f, 0.7f),
         new Level("Round the stone pillar")
-            .Frame().Box(0f, 1.8f, 1f, 1.4f).Reflect(0f, -0.5f).Reflect(-1.6f, -0.5f).Reflect(-1.6f, 3.2f).StarOn(3, 0.5f).Goal(1.6f, 3.2f, 0.7f),
+            .Frame().Box(0f, 1.8f, 1f, 1.4f).Reflect(0f, -0.5f).Reflect(-1.6f, -0.5f).Reflect(-1.6f, 3.2f).StarOn(3, 0.3f).Goal(1.6f, 3.2f, 0.7f),
         new Level("A window in a wall of needles")
             .Frame().Reflect(0f, 0f).WindowOn(1, 0.55f, 0.7f, 1.4f, spikes: true).Goal(1.9f, 0.6f, 0.7f),
         new Level("Off the slope into the cup")
