@@ -86,7 +86,7 @@ public static class Stage1
         new Level("Across the field and back")
             .Frame().Reflect(0f, -1.5f).Reflect(1.7f, -1.5f).Reflect(1.7f, 1f).Reflect(-1.7f, 1f).Goal(-1.7f, 3.3f),
         new Level("Needle gate by the wall")
-            .Frame().Reflect(0f, 0.5f).Bank("Wall_R").Needle(-0.9f, 2.6f, 1f, 0.25f, 90f).Needle(0.6f, 3.3f, 1.2f).Goal(-1.7f, 2.6f),
+            .Frame().Reflect(0f, 0.5f).Bank("Wall_R").Needle(-0.9f, 2.75f, 0.7f, 0.25f, 90f).Needle(0.6f, 3.4f, 1f).Goal(-1.7f, 2.6f),
         new Level("Stars on every leg")
             .Frame().Reflect(0f, 0f).Reflect(-1.8f, 1f).StarOn(0, 0.5f).StarOn(1, 0.5f).StarOn(2, 0.5f).Goal(1.8f, 3f),
         new Level("Low shot under the shelf")

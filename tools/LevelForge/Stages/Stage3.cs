@@ -15,7 +15,7 @@ public static class Stage3
         new Level("Three reflectors: right, up, left")
             .Frame().Reflect(0f, -1f).Reflect(1.6f, -1f).Reflect(1.6f, 2.5f).StarOn(3, 0.5f).Goal(-1.8f, 2.5f, 0.7f),
         new Level("Round the stone pillar")
-            .Frame().Box(0f, 1.8f, 1f, 1.4f).Reflect(0f, -0.5f).Reflect(-1.6f, -0.5f).Reflect(-1.6f, 3.2f).StarOn(3, 0.5f).Goal(1.6f, 3.2f, 0.7f),
+            .Frame().Box(0f, 1.8f, 1f, 1.4f).Reflect(0f, -0.5f).Reflect(-1.6f, -0.5f).Reflect(-1.6f, 3.2f).StarOn(3, 0.3f).Goal(1.6f, 3.2f, 0.7f),
         new Level("A window in a wall of needles")
             .Frame().Reflect(0f, 0f).WindowOn(1, 0.55f, 0.7f, 1.4f, spikes: true).Goal(1.9f, 0.6f, 0.7f),
         new Level("Off the slope into the cup")
@@ -93,8 +93,8 @@ public static class Stage3
             .StarsOn(2, 3, 0.2f, 0.8f).StarsOn(3, 2).Goal(1.6f, 0.6f, 0.6f),
         new Level("Two windows in a row")
             .Frame().Reflect(0f, 0.8f).WindowOn(1, 0.3f, 0.6f, 1f).WindowOn(1, 0.65f, 0.6f, 1f).Goal(2f, 0.8f, 0.55f),
-        new Level("Bank, slope, bank")
-            .Frame().Reflect(0f, -1.8f).Bank("Wall_R").Bumper(-0.6f, 1f).Bank("Wall_L").Goal(1.6f, 3.4f, 0.55f),
+        new Level("Off the right wall and up the slope")
+            .Frame().Reflect(0f, -1.8f).Bank("Wall_R").Bumper(-0.8f, 1.4f).Goal(-0.8f, 3.4f, 0.6f),
         new Level("Stage finale: four stops and a needle window")
             .Frame().Reflect(0f, -1.6f).Reflect(1.5f, -1.6f).Reflect(1.5f, 1.4f).WindowOn(3, 0.5f, 0.6f, 0.9f, spikes: true)
             .Reflect(-1.5f, 1.4f).Goal(-1.5f, 3.4f, 0.55f),
