@@ -45,7 +45,7 @@ public static class Stage5
             .Door(1.7f, 1.5f, 0.8f, 0.2f, 2, 0.15f, true, -1f).Goal(1.7f, 3.2f),
         new Level("Through the needle corridor to the switch")
             .Frame().Reflect(0f, 0.5f).NeedlesAlong(1, 0.5f, 1f, 0.7f).Reflect(-1.7f, 0.5f)
-            .Door(-1.7f, 2.2f, 0.8f, 0.2f, 1, 0.2f, true, 1f).Goal(-1.7f, 3.3f),
+            .Door(-1.7f, 2.2f, 0.8f, 0.2f, 1, 0.3f, true, 1f).Goal(-1.7f, 3.3f),
         new Level("The slope slides in under the cup")
             .Frame().Reflect(0f, -1.2f).SlideBumper(1.7f, -1.2f, 0, 0.4f, false, 1f).Cup(1.7f, 2.8f, "down").Goal(1.7f, 2.8f, 0.7f),
         new Level("A window, then the switch opens the way up")
@@ -57,7 +57,7 @@ public static class Stage5
             .Frame().Door(0.8f, 2.6f, 0.2f, 1f, 2, 0.5f, false, -1f).Reflect(0f, -2f).Bank("Wall_L").Reflect(-0.8f, 2.6f).Goal(1.8f, 2.6f, 0.7f),
         new Level("The switch on the way down")
             .Frame().Reflect(0f, 3.2f).Reflect(1.6f, 3.2f).Reflect(1.6f, -1.2f).Door(-0.7f, -1.2f, 0.2f, 1f, 2, 0.4f, false, 1f)
-            .StarOn(3, 0.4f).Goal(-1.7f, -1.2f, 0.7f),
+            .StarOn(3, 0.2f).Goal(-1.7f, -1.2f, 0.7f),
         new Level("A needle gate at the top")
             .Frame().Reflect(0f, -1f).Reflect(-1.7f, -1f).Door(-1.7f, 1.8f, 0.9f, 0.25f, 1, 0.5f, true, 1f, spikes: true).StarOn(2, 0.3f).Goal(-1.7f, 3.2f, 0.7f),
         new Level("Round the block, the switch halfway")
@@ -105,7 +105,7 @@ public static class Stage5
             .Frame().Reflect(0f, 2.4f).WindowOn(1, 0.55f, 0.7f, 0.6f, spikes: true).Door(1.5f, 0.4f, 0.2f, 0.9f, 1, 0.2f, false, -1.2f).Goal(1.9f, 0.2f, 0.6f),
         new Level("A spiral with a switch on every turn")
             .Frame().Reflect(0f, 0.4f).Reflect(1.5f, 0.4f).Reflect(1.5f, 2.8f).Reflect(-1.5f, 2.8f)
-            .Door(-1.5f, 1.5f, 0.8f, 0.2f, 3, 0.4f, true, 1f).Goal(-1.5f, -1.5f, 0.6f),
+            .Door(-1.5f, 1.5f, 0.8f, 0.2f, 3, 0.7f, true, 1f).Goal(-1.5f, -1.5f, 0.6f),
         new Level("Stage finale: slope, bank, reflector and a needle gate")
             .Frame().Reflect(0f, -1.6f).SlideBumper(1.7f, -1.6f, 0, 0.45f, false, 0.7f).Bank("Wall_L").Reflect(0.2f, 3.3f)
             .Door(1.2f, 2.2f, 0.8f, 0.25f, 3, 0.2f, true, -1f, spikes: true).Goal(1.9f, 0.6f, 0.6f),

@@ -29,13 +29,13 @@ public static class Stage6
             .Door(1.7f, 1.3f, 0.6f, 0.2f, 3, 0.3f, true, -0.8f).Goal(1.7f, -1.4f, 0.55f),
         new Level("The slope slides across the top")
             .Frame().Reflect(0f, -0.5f).Reflect(-1.7f, -0.5f).SlideBumper(-1.7f, 3f, 1, 0.5f, true, -1f).Reflect(1.7f, 3f)
-            .StarOn(3, 0.4f).Goal(1.7f, -1.2f, 0.55f),
+            .StarOn(3, 0.75f).Goal(1.7f, -1.2f, 0.55f),
         new Level("A window of needles, two reflectors, a door")
             .Frame().Reflect(0f, -1.2f).WindowOn(1, 0.45f, 0.65f, 0.8f, spikes: true).Reflect(1.7f, -1.2f)
             .Door(1.7f, 1.8f, 0.7f, 0.2f, 1, 0.8f, true, -1f).Goal(1.7f, 3.3f, 0.55f),
         new Level("A spiral: the switch on the third leg opens the fourth")
             .Frame().Reflect(0f, 0.4f).Reflect(1.5f, 0.4f).Reflect(1.5f, 2.8f).Reflect(-1.5f, 2.8f)
-            .Door(-1.5f, 1.4f, 0.8f, 0.2f, 3, 0.5f, true, 0.9f).NeedlesAlong(4, 0.7f, 1f, 0.7f).Goal(-1.5f, -1.6f, 0.55f),
+            .Door(-1.5f, 1.4f, 0.8f, 0.2f, 3, 0.75f, true, 0.9f).NeedlesAlong(4, 0.7f, 1f, 0.7f).Goal(-1.5f, -1.6f, 0.55f),
         new Level("The slope slides over the launcher's line")
             .Frame().SlideBumper(0f, 2.5f, 0, 0.3f, true, -1f).Reflect(-1.7f, 2.5f).Reflect(-1.7f, -1.2f)
             .Door(1f, -1.2f, 0.2f, 0.8f, 2, 0.3f, false, 1.2f).Goal(1.8f, -1.2f, 0.55f),
@@ -53,7 +53,7 @@ public static class Stage6
             .Door(-0.8f, 3f, 0.2f, 0.8f, 2, 0.4f, false, -1.2f).Reflect(-1.7f, 3f).Goal(-1.7f, -0.5f, 0.55f),
         new Level("Stars round the square, the last side shut")
             .Frame().Reflect(0f, -1.2f).Reflect(1.5f, -1.2f).Reflect(1.5f, 1.8f).Reflect(-1.5f, 1.8f)
-            .Door(-1.5f, 0.4f, 0.8f, 0.2f, 2, 0.5f, true, 1f).StarOn(1, 0.5f).StarOn(2, 0.3f).StarOn(3, 0.6f).Goal(-1.5f, -1f, 0.55f),
+            .Door(-1.5f, 0.4f, 0.8f, 0.2f, 2, 0.5f, true, 1f).StarOn(1, 0.5f).StarOn(2, 0.3f).StarOn(3, 0.7f).Goal(-1.5f, -1f, 0.55f),
         new Level("A slope slides in from the wall's side, then the ceiling")
             .Frame(top: true).Reflect(0f, 0.6f).SlideBumper(1.8f, 0.6f, 0, 0.4f, true, 1f).Bank("Wall_T").Goal(-1.5f, 1f, 0.55f),
         new Level("Down between the needles; the lid of the cup slides off")
@@ -90,7 +90,7 @@ public static class Stage6
             .NeedlesAlong(2, 0.75f, 0.8f, 0.6f).Goal(1.75f, -1.3f, 0.5f),
         new Level("Four stops with stars, the way back shut")
             .Frame().Reflect(0f, -2.3f).Reflect(-1.6f, -2.3f).Reflect(-1.6f, 3.2f).Reflect(1.6f, 3.2f)
-            .Door(1.6f, 1.8f, 0.7f, 0.2f, 2, 0.5f, true, -1f).StarsOn(2, 2, 0.2f, 0.35f).StarOn(3, 0.5f).Goal(1.6f, 0.4f, 0.5f),
+            .Door(1.6f, 1.8f, 0.7f, 0.2f, 2, 0.5f, true, -1f).StarsOn(2, 2, 0.2f, 0.35f).StarOn(3, 0.7f).Goal(1.6f, 0.4f, 0.5f),
         new Level("A bank off the wall and two gates")
             .Frame().Reflect(0f, -1.8f).Bank("Wall_R").Door(-0.9f, 0.81f, 0.2f, 0.8f, 0, 0.5f, false, -1f)
             .Reflect(-1.7f, 1.2f).Door(-1.7f, 2.3f, 0.7f, 0.25f, 2, 0.4f, true, 1f, spikes: true).Goal(-1.7f, 3.3f, 0.5f),
@@ -99,7 +99,7 @@ public static class Stage6
             .Goal(-1.5f, 2.2f, 0.5f),
         new Level("Needle corridors on two legs and a door")
             .Frame().Reflect(0f, -1f).NeedlesAlong(1, 0.5f, 0.8f, 0.7f).Reflect(1.7f, -1f).NeedlesAlong(2, 0.4f, 1f, 0.7f)
-            .Door(1.7f, 2.3f, 0.7f, 0.2f, 1, 0.2f, true, -1f).Goal(1.7f, 3.3f, 0.5f),
+            .Door(1.7f, 2.3f, 0.7f, 0.2f, 1, 0.35f, true, -1f).Goal(1.7f, 3.3f, 0.5f),
         new Level("The long way round: bank, three reflectors, a door")
             .Frame().Reflect(0f, -2.2f).Bank("Wall_L").Reflect(-0.5f, 3.2f).Reflect(1.7f, 3.2f).Reflect(1.7f, 0.2f)
             .Door(0.5f, 0.2f, 0.2f, 0.8f, 3, 0.55f, false, -1f).Goal(-0.8f, 0.2f, 0.5f),
@@ -120,7 +120,7 @@ public static class Stage6
             .Reflect(-1.5f, 3.3f).Door(0.6f, 3.3f, 0.2f, 0.7f, 4, 0.4f, false, -1f).Goal(1.6f, 3.3f, 0.5f),
         new Level("Three switches")
             .Frame().Reflect(0f, -1.2f).Door(1f, -1.2f, 0.2f, 0.8f, 0, 0.4f, false, -1f).Reflect(1.7f, -1.2f)
-            .Door(1.7f, 0.9f, 0.6f, 0.2f, 0, 0.75f, true, -0.8f).Reflect(1.7f, 3f).Door(-0.8f, 3f, 0.2f, 0.8f, 2, 0.25f, false, -1.2f)
+            .Door(1.7f, 0.9f, 0.6f, 0.2f, 1, 0.35f, true, -0.8f).Reflect(1.7f, 3f).Door(-0.8f, 3f, 0.2f, 0.8f, 2, 0.25f, false, -1.2f)
             .Goal(-1.7f, 3f, 0.5f),
         new Level("A needle window and a slope on a four-stop way")
             .Frame().Reflect(0f, 2.8f).Reflect(-1.6f, 2.8f).WindowOn(2, 0.35f, 0.7f, 0.4f, spikes: true).Reflect(-1.6f, -1.6f)
