@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Game.Field;
+using Bankshot.Game.State;
 
 namespace Bankshot.LevelCheck;
 
@@ -9,7 +11,9 @@ namespace Bankshot.LevelCheck;
 /// The checks of one level, each on a fresh start of the game with the level alone: the recorded solution wins
 /// within 20 simulated seconds and picks up every star that is not optional; pressing every handle without a
 /// drag turns nothing, and then play alone does not win (unless the level is a tutorial); no piece runs into
-/// another, at rest or after the drags; every piece stays in the level area; at most 20 stars.
+/// another, at rest, after the drags or once the switches have slid their boxes; every piece stays in the level
+/// area; at most 20 stars. A level with switches must also come back after a replay and after a loss (each switch
+/// resting and live again, its box where it started) and then be won again.
 /// </summary>
 public static class LevelChecks
 {
@@ -21,6 +25,12 @@ public static class LevelChecks
 
     /// <summary>The area level pieces keep to, clear of the launcher, the labels and the buttons.</summary>
     public static readonly (float MinX, float MaxX, float MinY, float MaxY) Area = (-2.6f, 2.6f, -3.0f, 4.0f);
+
+    /// <summary>
+    /// Seconds after an attempt ends within which its switches must be back: the 1.5 s before the launcher resets
+    /// the field after a loss, the 0.3 s a switch may take to see the reset, and the 0.5 s before it is live again.
+    /// </summary>
+    public const float ComeBackSeconds = 3f;
 
     /// <summary>Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
     public static LevelReport Check(SceneContent content, int stage, int index)
@@ -69,6 +79,10 @@ public static class LevelChecks
                 {
                     failures.Add($"the solution misses {Quoted(missed)}, not marked optional");
                 }
+                if (session.Switches().Count > 0)
+                {
+                    failures.AddRange(Overlaps(session, "once the switches have slid their boxes"));
+                }
             }
             else
             {
@@ -85,6 +99,14 @@ public static class LevelChecks
         catch (InvalidOperationException ex)
         {
             failures.Add($"the solution could not be played: {ex.Message}");
+        }
+        try
+        {
+            failures.AddRange(SwitchReplay(plan, stage, index, script));
+        }
+        catch (InvalidOperationException ex)
+        {
+            failures.Add($"the replay could not be played: {ex.Message}");
         }
         try
         {
@@ -124,8 +146,66 @@ public static class LevelChecks
         {
             failures.Add($"the level is won with no reflector moved ({Number(attempt.Seconds)} s), and it is not marked a tutorial");
         }
+        if (!attempt.Won && attempt.Seconds < LevelSession.AttemptSeconds && session.Switches().Count > 0)
+        {
+            failures.AddRange(WinsAgain(session, script.Drags, "after a loss"));
+        }
         return failures;
     }
+
+    /// <summary>For a level with switches: plays the solution until every switch is pressed, presses replay, and then the solution must win again.</summary>
+    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script)
+    {
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount);
+        var switches = session.Switches();
+        if (switches.Count == 0)
+        {
+            return [];
+        }
+        foreach (var drag in script.Drags)
+        {
+            if (session.Drag(drag.Handle, drag.X) is { } problem)
+            {
+                return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
+            }
+        }
+        if (session.ReplayWhen(() => switches.All(s => s.GetComponent<Collider>() is { Enabled: false })) is { } replay)
+        {
+            return [$"replay with every switch pressed could not be made: {replay}"];
+        }
+        // The handles keep the angles of the drags, so the next attempt is played as it stands.
+        return WinsAgain(session, [], "after a replay");
+    }
+
+    /// <summary>
+    /// Once an attempt has ended: every switch must be back within <see cref="ComeBackSeconds"/> with the play
+    /// button on show, and then <paramref name="drags"/> and play must win.
+    /// </summary>
+    private static IEnumerable<string> WinsAgain(LevelSession session, IReadOnlyList<HandleDrag> drags, string when)
+    {
+        var switches = session.Switches();
+        var play = mainStatic.main.playButtons[0];
+        if (!session.RunUntil(() => play.ActiveInHierarchy && switches.All(IsBack), ComeBackSeconds))
+        {
+            var stuck = switches.Where(s => !IsBack(s)).Select(s => $"\"{session.PathOf(s.Object)}\" (box {(BoxIsBack(s) ? "back" : "not back")}, {(s.GetComponent<Collider>() is { Enabled: true } ? "live" : "still off")})");
+            return [$"{when} the field is not ready again within {Number(ComeBackSeconds)} s: {(play.ActiveInHierarchy ? "" : "no play button; ")}{string.Join(", ", stuck)}"];
+        }
+        foreach (var drag in drags)
+        {
+            if (session.Drag(drag.Handle, drag.X) is { } problem)
+            {
+                return [$"{when} the drag of \"{drag.Handle}\" failed: {problem}"];
+            }
+        }
+        var attempt = session.Play([], 0f, false);
+        return attempt.Won ? [] : [$"{when} the solution does not win again ({Ending(attempt)})"];
+    }
+
+    /// <summary>A switch that is back: its box where it started, its collider live and its resting look on show.</summary>
+    private static bool IsBack(switch_Move s) =>
+        BoxIsBack(s) && s.GetComponent<Collider>() is { Enabled: true } && s.GetComponent<Renderer>()?.SharedMaterial?.MainTexture == s.OnOff_tex[0];
+
+    private static bool BoxIsBack(switch_Move s) => Vector3.Distance(s.MoveBox.Transform.Position, s.defPos) < 1e-4f;
 
     /// <summary>The checks of a level as it stands when it shows: no piece runs into another, every piece keeps to the level area, at most <see cref="MaxStars"/> stars.</summary>
     public static IReadOnlyList<string> Layout(LevelSession session)

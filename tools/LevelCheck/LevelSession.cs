@@ -227,6 +227,36 @@ public sealed class LevelSession : IDisposable
         }
     }
 
+    /// <summary>The level's switches.</summary>
+    public IReadOnlyList<switch_Move> Switches() => Objects().Select(o => o.GetComponent<switch_Move>()).OfType<switch_Move>().ToArray();
+
+    /// <summary>Runs the game until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float seconds) => _runner.RunUntil(condition, seconds);
+
+    /// <summary>
+    /// Presses play and lets the attempt run until <paramref name="condition"/> holds, then presses replay.
+    /// Returns what kept the attempt from coming to that point, or null.
+    /// </summary>
+    public string? ReplayWhen(Func<bool> condition)
+    {
+        var main = mainStatic.main;
+        if (Press(main.playButtons[0]) is { } problem)
+        {
+            return problem;
+        }
+        _runner.Release();
+        if (!_runner.RunUntil(() => condition() || !BallControl.moveState || main.nowLevelNum > _index, AttemptSeconds) || !condition())
+        {
+            return "the attempt ended first";
+        }
+        if (Press(main.playButtons[1]) is { } replay)
+        {
+            return replay;
+        }
+        _runner.Release();
+        return null;
+    }
+
     /// <summary>The rotation about z, in degrees, of every piece a handle of the level turns, by the piece's path.</summary>
     public IReadOnlyDictionary<string, float> PieceAngles()
     {

@@ -200,11 +200,16 @@ public sealed class Level(string idea)
         return this;
     }
 
-    /// <summary>A sliding box, moved by a switch on leg <paramref name="leg"/> at <paramref name="t"/> along x (or y) by the travel of <paramref name="tagPos"/>.</summary>
-    public Level Door(float x, float y, float width, float height, int leg, float t, bool alongX, float tagPos)
+    /// <summary>
+    /// A sliding box, moved by a switch on leg <paramref name="leg"/> at <paramref name="t"/> along x (or y) by the
+    /// travel of <paramref name="tagPos"/>. With <paramref name="spikes"/> it is a needle the switch slides away.
+    /// </summary>
+    public Level Door(float x, float y, float width, float height, int leg, float t, bool alongX, float tagPos, bool spikes = false)
     {
         var name = $"Door_{Switches.Count + 1}";
-        Boxes.Add(new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "box", "M_Box"));
+        Boxes.Add(spikes
+            ? new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "needle", "M_Needle")
+            : new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "box", "M_Box"));
         Switches.Add(new SwitchPart(leg, t, name, alongX, tagPos));
         return this;
     }

@@ -12,5 +12,7 @@ public static class Catalog
         [2] = Stage2.Levels,
         [3] = Stage3.Levels,
         [4] = Stage4.Levels,
+        [5] = Stage5.Levels,
+        [6] = Stage6.Levels,
     };
 }
