@@ -11,5 +11,6 @@ public static class Catalog
         [1] = Stage1.Levels,
         [2] = Stage2.Levels,
         [3] = Stage3.Levels,
+        [7] = Stage7.Levels,
     };
 }
