@@ -12,5 +12,6 @@ public static class Catalog
         [2] = Stage2.Levels,
         [3] = Stage3.Levels,
         [7] = Stage7.Levels,
+        [8] = Stage8.Levels,
     };
 }
