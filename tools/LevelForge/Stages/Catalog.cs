@@ -14,5 +14,7 @@ public static class Catalog
         [4] = Stage4.Levels,
         [5] = Stage5.Levels,
         [6] = Stage6.Levels,
+        [7] = Stage7.Levels,
+        [8] = Stage8.Levels,
     };
 }
