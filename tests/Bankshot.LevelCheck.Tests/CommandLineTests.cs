@@ -71,7 +71,7 @@ public sealed class CommandLineTests : IDisposable
 
     private void WriteContent(string stageFile)
     {
-        File.Copy(MainScene, MainPath);
+        File.WriteAllText(MainPath, FixtureLevels.OneStageMainScene());
         Directory.CreateDirectory(Path.Combine(_folder.FullName, "levels"));
         File.WriteAllText(Path.Combine(_folder.FullName, "levels", "stage-1.json"), stageFile);
     }

@@ -15,6 +15,13 @@ public static class FixtureLevels
     /// <summary>Where the game's main scene, copied from content/, is in the test's output.</summary>
     public static string MainScene => Path.Combine(AppContext.BaseDirectory, "content", "main.json");
 
+    /// <summary>
+    /// The game's main scene with every stage's level file made optional, so that a test's stage 1 file of any length
+    /// is all it needs: the game's own scene asks for eight files of 40 levels each.
+    /// </summary>
+    public static string OneStageMainScene() =>
+        File.ReadAllText(MainScene).Replace("\"count\": 40", "\"optional\": true", StringComparison.Ordinal);
+
     /// <summary>The drag that wins the reference level: 22.5 degrees more on a reflector resting at 22.5.</summary>
     public const string WinningDrag = """{ "handle": "Handle_1", "x": -1.5 }""";
 
@@ -65,7 +72,7 @@ public static class FixtureLevels
 
     /// <summary>The main scene with <paramref name="stageFile"/> as its only stage file (stage 1), read the way the checker reads content.</summary>
     public static SceneContent Load(string stageFile) =>
-        GameContent.Load(new MemoryFiles().Add("main.json", File.ReadAllText(MainScene)).Add("levels/stage-1.json", stageFile), "main.json");
+        GameContent.Load(new MemoryFiles().Add("main.json", OneStageMainScene()).Add("levels/stage-1.json", stageFile), "main.json");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -23,22 +23,18 @@ public sealed class RealContentTests(ITestOutputHelper output)
         clock.Stop();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{reports.Count} levels checked in {clock.Elapsed.TotalSeconds:0.0} s on {Math.Min(options.Workers, reports.Count)} workers ({Environment.ProcessorCount} cores)"));
-        foreach (var stage in content.Stages.Where(s => content.LevelCount(s) == 0))
-        {
-            output.WriteLine($"stage {stage} has no level file yet");
-        }
-        Assert.Equal(content.Stages.Sum(content.LevelCount), reports.Count);
+        Assert.Equal(320, reports.Count);
         var failures = reports.Where(r => !r.Passed).SelectMany(r => r.Failures.Select(f => $"level {r.Label} ({r.Name}): {f}")).ToArray();
         Assert.True(failures.Length == 0, $"{failures.Length} failures:\n{string.Join('\n', failures)}");
     }
 
     [Fact]
-    public void Every_stage_file_holds_forty_levels_from_Level_1_to_Level_40()
+    public void Every_one_of_the_eight_stages_holds_forty_levels_from_Level_1_to_Level_40()
     {
         var content = GameContent.Load(FixtureLevels.MainScene);
 
-        Assert.Contains(content.Stages, s => content.LevelCount(s) > 0);
-        foreach (var stage in content.Stages.Where(s => content.LevelCount(s) > 0))
+        Assert.Equal(Enumerable.Range(1, 8), content.Stages);
+        foreach (var stage in content.Stages)
         {
             var names = Enumerable.Range(0, content.LevelCount(stage)).Select(i => content.LevelName(stage, i));
             Assert.Equal(Enumerable.Range(1, 40).Select(n => $"Level_{n}"), names);
