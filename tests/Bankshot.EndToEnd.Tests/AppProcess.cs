@@ -30,6 +30,9 @@ public sealed class AppProcess : IDisposable
     /// <summary>Everything the App printed on standard error so far.</summary>
     public string Errors => Read(_stderr);
 
+    /// <summary>The App's process id.</summary>
+    public int Id => _process.Id;
+
     /// <summary>True once the App has ended.</summary>
     public bool HasExited => _process.HasExited;
 
