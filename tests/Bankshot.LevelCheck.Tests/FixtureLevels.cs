@@ -16,8 +16,8 @@ public static class FixtureLevels
     public static string MainScene => Path.Combine(AppContext.BaseDirectory, "content", "main.json");
 
     /// <summary>
-    /// The game's main scene with every stage's level file made optional, so that a test's stage 1 file of any length
-    /// is all it needs: the game's own scene asks for eight files of 40 levels each.
+    /// The game's main scene with every stage's level file made optional, so that a test's one stage file of any
+    /// length is all it needs: the game's own scene asks for eight files of 40 levels each.
     /// </summary>
     public static string OneStageMainScene() =>
         File.ReadAllText(MainScene).Replace("\"count\": 40", "\"optional\": true", StringComparison.Ordinal);
@@ -54,6 +54,17 @@ public static class FixtureLevels
         { "name": "{{name}}", "tag": "box", "position": [{{x}}, {{y}}, 0], "scale": [{{width}}, {{height}}, 0.5], "components": [{ "type": "MeshRenderer", "fields": { "SharedMaterial": "M_Box" } }, { "type": "BoxCollider" }] }
         """);
 
+    /// <summary>
+    /// The switch the ball runs through on its way up, at (0, -1.2), sliding <paramref name="box"/> up along y with a
+    /// tag_pos of 1.5: 15 steps of 0.02222 more each, about 2.33 units.
+    /// </summary>
+    public static string Switch(string box) => Invariant($$"""
+        { "name": "switchItem", "position": [0, -1.2, 0], "scale": [0.45, 0.45, 0.5], "components": [
+          { "type": "MeshRenderer", "fields": { "Mesh": "quad", "SharedMaterial": "M_Switch" } },
+          { "type": "BoxCollider", "fields": { "IsTrigger": true } },
+          { "type": "switch_Move", "fields": { "OnOff_tex": ["switch_off", "switch_on"], "MoveBox": "../{{box}}", "XposOrYpos": false, "tag_pos": 1.5 } }] }
+        """);
+
     /// <summary>A level root with the solution <paramref name="solution"/> (a JSON object, or null for none) and the pieces <paramref name="children"/>.</summary>
     public static string Level(int number, string? solution, params string[] children)
     {
@@ -70,9 +81,9 @@ public static class FixtureLevels
     /// <summary>A stage file holding <paramref name="levels"/> in order.</summary>
     public static string StageFile(params string[] levels) => "{ \"levels\": [\n" + string.Join(",\n", levels) + "\n] }\n";
 
-    /// <summary>The main scene with <paramref name="stageFile"/> as its only stage file (stage 1), read the way the checker reads content.</summary>
-    public static SceneContent Load(string stageFile) =>
-        GameContent.Load(new MemoryFiles().Add("main.json", OneStageMainScene()).Add("levels/stage-1.json", stageFile), "main.json");
+    /// <summary>The main scene with <paramref name="stageFile"/> as its only stage file, for <paramref name="stage"/>, read the way the checker reads content.</summary>
+    public static SceneContent Load(string stageFile, int stage = 1) =>
+        GameContent.Load(new MemoryFiles().Add("main.json", OneStageMainScene()).Add($"levels/stage-{stage}.json", stageFile), "main.json");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

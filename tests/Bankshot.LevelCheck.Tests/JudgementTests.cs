@@ -59,7 +59,31 @@ public sealed class JudgementTests
              "the drag of \"Handle_1\" failed: world x -3.5 lies off the screen"),
     };
 
+    /// <summary>
+    /// The reference level with a door across the way to the goal, which the switch on the way up slides out of the
+    /// way, as on the first metal level; <paramref name="pieces"/> are added before the goal.
+    /// </summary>
+    private static string SwitchLevel(params string[] pieces) =>
+        Level(1, Winning, [Reflector(), Box("Door_1", 1f, 1.2f, 0.2f, 1.2f), Switch("Door_1"), .. pieces, Goal()]);
+
+    private const string StuckAfterReplay = "after a replay the field is not ready again within 3 s: \"switchItem\" (box not back, still off)";
+    private const string StuckAfterLoss = "after a loss the field is not ready again within 3 s: \"switchItem\" (box not back, still off)";
+
+    /// <summary>Levels with a switch, on the stage they are checked as: the launcher sets switches back only on stages 5 and 6.</summary>
+    private static readonly Dictionary<string, (int Stage, string Level, string[] Failures)> SwitchCases = new()
+    {
+        ["a switch level passes on stage 5"] = (5, SwitchLevel(), []),
+        ["a switch level passes on stage 6"] = (6, SwitchLevel(), []),
+        ["on stage 1 the switch is not set back after a replay or a loss"] = (1, SwitchLevel(), [StuckAfterReplay, StuckAfterLoss]),
+        ["on stage 4 the switch is not set back after a replay or a loss"] = (4, SwitchLevel(), [StuckAfterReplay, StuckAfterLoss]),
+        ["on stage 7 the switch is not set back after a replay or a loss"] = (7, SwitchLevel(), [StuckAfterReplay, StuckAfterLoss]),
+        ["a box the switch slides into another piece overlaps it"] =
+            (5, SwitchLevel(Box("Box_1", 1f, 3.4f, 0.4f, 0.4f)), ["\"Door_1\" and \"Box_1\" overlap once the switches have slid their boxes (by 0.3)"]),
+    };
+
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
+
+    public static TheoryData<string> SwitchCaseNames() => [.. SwitchCases.Keys];
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -67,17 +91,16 @@ public sealed class JudgementTests
     {
         var (level, failure) = Cases[name];
 
-        var report = LevelChecks.Check(Load(StageFile(level)), 1, 0);
+        AssertJudged(1, level, failure is null ? [] : [failure]);
+    }
 
-        if (failure is null)
-        {
-            Assert.True(report.Passed, string.Join("; ", report.Failures));
-        }
-        else
-        {
-            Assert.False(report.Passed);
-            Assert.Contains(report.Failures, f => f.Contains(failure, StringComparison.Ordinal));
-        }
+    [Theory]
+    [MemberData(nameof(SwitchCaseNames))]
+    public void The_checker_judges_a_switch_level_on_its_stage(string name)
+    {
+        var (stage, level, failures) = SwitchCases[name];
+
+        AssertJudged(stage, level, failures);
     }
 
     [Fact]
@@ -92,6 +115,23 @@ public sealed class JudgementTests
         Assert.Equal((1, 1), (report.Stars, report.StarsTaken));
         // From the launcher up 4.8 units and across 1.5 more, at the ball's speed; the ball never waits.
         Assert.InRange(report.SecondsToGoal!.Value, 0.2f, 3f);
+    }
+
+    /// <summary>Checks <paramref name="level"/> as the only level of <paramref name="stage"/>: it passes, or fails with each of <paramref name="failures"/> among its reasons.</summary>
+    private static void AssertJudged(int stage, string level, string[] failures)
+    {
+        var report = LevelChecks.Check(Load(StageFile(level), stage), stage, 0);
+
+        if (failures.Length == 0)
+        {
+            Assert.True(report.Passed, string.Join("; ", report.Failures));
+            return;
+        }
+        Assert.False(report.Passed);
+        foreach (var failure in failures)
+        {
+            Assert.Contains(report.Failures, f => f.Contains(failure, StringComparison.Ordinal));
+        }
     }
 
     /// <summary><paramref name="count"/> optional stars in rows of three down the left, clear of the route and of each other.</summary>
