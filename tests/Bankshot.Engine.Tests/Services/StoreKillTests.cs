@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Bankshot.Tests;
 
 namespace Bankshot.Engine.Tests.Services;
 
 public sealed class StoreKillTests : IDisposable
 {
-    private const int Runs = 30;
+    // Each run starts a process, so the full few hundred take a minute or two: BANKSHOT_LONG=1 runs them.
+    private static readonly int Runs = LongRun.Count(30, 400);
     private const int Fillers = 50;
     private const int MaxDelayMs = 80;
 
