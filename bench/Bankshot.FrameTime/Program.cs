@@ -30,6 +30,16 @@ for (var i = 0; i + 1 < args.Length; i += 2)
 const int Block = 100;
 const int WarmUp = 60;
 using var log = new DebugLog();
+ISceneSource scenes;
+try
+{
+    scenes = GameScenes.Load(BuiltInAssets.CreateCatalog());
+}
+catch (Bankshot.Content.SceneDataException ex)
+{
+    Console.Error.WriteLine($"frame-time: the main scene cannot be loaded: {ex.Message}");
+    return 2;
+}
 RaylibHost host;
 try
 {
@@ -52,7 +62,7 @@ using (var formPost = new HttpFormPost())
         FormPost = formPost,
         Audio = SilentAudio.Instance,
     };
-    var runtime = new Runtime(services, GameScenes.Create(host.Catalog), host.Input);
+    var runtime = new Runtime(services, scenes, host.InputFor(host.Input));
     host.Attach(runtime);
     runtime.LoadNow(0);
     for (var i = 0; i < WarmUp; i++)

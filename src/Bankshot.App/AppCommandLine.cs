@@ -13,11 +13,18 @@ public static class AppCommandLine
     /// <summary>The exit code of a bad command line.</summary>
     public const int UsageError = 2;
 
-    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.</summary>
-    public static int Run(string[] args, Func<AppOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    /// <summary>The environment variable that names the date service when --date-url is not given.</summary>
+    public const string DateUrlVariable = "BANKSHOT_DATE_URL";
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.
+    /// <paramref name="environment"/> reads environment variables (the process's own when null).
+    /// </summary>
+    public static int Run(string[] args, Func<AppOptions, int> run, TextWriter? output = null, TextWriter? error = null, Func<string, string?>? environment = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
+        environment ??= Environment.GetEnvironmentVariable;
 
         var window = new Option<WindowSize>("--window")
         {
@@ -32,11 +39,16 @@ public static class AppCommandLine
             Description = "Folder for the settings and the debug log (default: $XDG_DATA_HOME/bankshot or ~/.local/share/bankshot)",
             HelpName = "DIR",
         };
+        var content = new Option<string?>("--content")
+        {
+            Description = "Folder with main.json and the level files (default: the content folder beside the executable)",
+            HelpName = "DIR",
+        };
         var dateUrl = new Option<Uri?>("--date-url")
         {
-            Description = "URL of the date service that confirms the day for the daily reward",
+            Description = $"URL of the date service that confirms the day for the daily reward (default: ${DateUrlVariable}, else a service inside the game)",
             HelpName = "URL",
-            CustomParser = ParseUrl,
+            CustomParser = result => ParseUrl(Token(result)) is { } url ? url : Fail<Uri?>(result, "--date-url must be an absolute http or https URL"),
         };
         var seed = new Option<int?>("--seed")
         {
@@ -63,6 +75,27 @@ public static class AppCommandLine
             HelpName = "SECONDS",
             CustomParser = result => Seconds(result, "--quit-after", allowZero: false),
         };
+        var adsFailLoad = new Option<bool>("--ads-fail-load") { Description = "Make every ad load fail, as with no network" };
+        var adsLoadTime = new Option<double>("--ads-load-time")
+        {
+            Description = "Seconds an ad takes to load",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => 0.5,
+            CustomParser = result => Seconds(result, "--ads-load-time", allowZero: true) ?? 0.5,
+        };
+        var adsCountdown = new Option<double>("--ads-countdown")
+        {
+            Description = "Seconds a full-window ad counts down before its reward is earned",
+            HelpName = "SECONDS",
+            DefaultValueFactory = _ => 5.0,
+            CustomParser = result => Seconds(result, "--ads-countdown", allowZero: true) ?? 5.0,
+        };
+        var inputScript = new Option<InputScript?>("--input-script")
+        {
+            Description = "Play timed pointer, key and screenshot steps from this file into the game (see README)",
+            HelpName = "FILE",
+            CustomParser = ParseScript,
+        };
 
         screenshot.Validators.Add(result =>
         {
@@ -74,25 +107,37 @@ public static class AppCommandLine
 
         var root = new RootCommand("Bankshot: turn the reflectors, launch the balls and bank them into the goal.")
         {
-            window, fullscreen, dataDir, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
+            window, fullscreen, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
+            adsFailLoad, adsLoadTime, adsCountdown, inputScript,
         };
+        var parsed = root.Parse(args);
+        var fromEnvironment = environment(DateUrlVariable) is { Length: > 0 } text ? text : null;
         root.SetAction(result => run(new AppOptions
         {
             Window = result.GetValue(window),
             Fullscreen = result.GetValue(fullscreen),
             DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataPaths.DefaultDataDirectory(),
-            DateUrl = result.GetValue(dateUrl),
+            ContentFolder = result.GetValue(content) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
+            DateUrl = result.GetValue(dateUrl) ?? (fromEnvironment is null ? null : ParseUrl(fromEnvironment)),
+            DateUrlSource = result.GetValue(dateUrl) is not null ? "--date-url" : fromEnvironment is not null ? DateUrlVariable : "",
             Seed = result.GetValue(seed),
             Verbose = result.GetValue(verbose),
             Screenshot = result.GetValue(screenshot),
             ScreenshotAfter = TimeSpan.FromSeconds(result.GetValue(screenshotAfter)),
             QuitAfter = result.GetValue(quitAfter) is { } q ? TimeSpan.FromSeconds(q) : null,
+            AdsFailLoad = result.GetValue(adsFailLoad),
+            AdsLoadTime = TimeSpan.FromSeconds(result.GetValue(adsLoadTime)),
+            AdsCountdown = TimeSpan.FromSeconds(result.GetValue(adsCountdown)),
+            InputScript = result.GetValue(inputScript),
         }));
 
-        var parsed = root.Parse(args);
         var problems = parsed.Action is ParseErrorAction
             ? parsed.Errors.Select(e => e.Message).ToList()
             : CrossCheck(parsed.GetResult(screenshot) is { Implicit: false }, parsed.GetValue(screenshot), parsed.GetResult(screenshotAfter) is { Implicit: false }, parsed.GetValue(screenshotAfter), parsed.GetValue(quitAfter));
+        if (parsed.Action is not ParseErrorAction && parsed.GetValue(dateUrl) is null && fromEnvironment is not null && ParseUrl(fromEnvironment) is null)
+        {
+            problems.Add($"{DateUrlVariable} must be an absolute http or https URL, not '{fromEnvironment}' (unset it to use the service inside the game)");
+        }
         if (problems.Count > 0 && parsed.Action is not HelpAction)
         {
             foreach (var problem in problems)
@@ -119,6 +164,19 @@ public static class AppCommandLine
         return WindowSize.Default;
     }
 
+    private static InputScript? ParseScript(ArgumentResult result)
+    {
+        try
+        {
+            return InputScript.Load(Token(result));
+        }
+        catch (FormatException ex)
+        {
+            result.AddError(ex.Message);
+            return null;
+        }
+    }
+
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 
     private static T? Fail<T>(ArgumentResult result, string message)
@@ -140,16 +198,11 @@ public static class AppCommandLine
         return value;
     }
 
-    private static Uri? ParseUrl(ArgumentResult result)
-    {
-        var text = Token(result);
-        if (Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps))
-        {
-            return url;
-        }
-        result.AddError($"--date-url must be an absolute http or https URL, not '{text}'");
-        return null;
-    }
+    /// <summary>The URL in <paramref name="text"/> when it is an absolute http or https URL with a host; else null.</summary>
+    private static Uri? ParseUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps) && url.Host.Length > 0
+            ? url
+            : null;
 
     private static List<string> CrossCheck(bool screenshotGiven, string? screenshot, bool afterGiven, double after, double? quitAfter)
     {

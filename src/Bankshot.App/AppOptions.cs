@@ -12,8 +12,14 @@ public sealed record AppOptions
     /// <summary>Where the settings and the debug log live.</summary>
     public required string DataDirectory { get; init; }
 
-    /// <summary>The date service given on the command line, or null.</summary>
+    /// <summary>The folder holding main.json and the level files; null for the one beside the executable.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>The date service from --date-url or BANKSHOT_DATE_URL, or null to host one inside the game.</summary>
     public Uri? DateUrl { get; init; }
+
+    /// <summary>Where <see cref="DateUrl"/> came from, for the debug log: "--date-url" or "BANKSHOT_DATE_URL"; empty when there is none.</summary>
+    public string DateUrlSource { get; init; } = "";
 
     /// <summary>The seed of the game's random numbers; null seeds from the system.</summary>
     public int? Seed { get; init; }
@@ -29,4 +35,16 @@ public sealed record AppOptions
 
     /// <summary>How long after the first frame the game quits by itself, or null to run until closed.</summary>
     public TimeSpan? QuitAfter { get; init; }
+
+    /// <summary>True: every ad load fails, as with no network.</summary>
+    public bool AdsFailLoad { get; init; }
+
+    /// <summary>How long an ad takes to load.</summary>
+    public TimeSpan AdsLoadTime { get; init; } = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>How long a full-window ad counts down before its reward is earned.</summary>
+    public TimeSpan AdsCountdown { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>Timed pointer, key and screenshot steps played into the game, or null.</summary>
+    public InputScript? InputScript { get; init; }
 }

@@ -1,24 +1,53 @@
 using System.Diagnostics;
+using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 
 namespace Bankshot.App;
 
-/// <summary>Wires the services, the window and the scene, and runs the frame loop until the game quits.</summary>
+/// <summary>
+/// Wires the content, the services, the date service, the ads, the window and the scene, and runs the frame loop
+/// until the game quits. The content is read and checked before anything else starts, so a broken main scene
+/// ends the run (exit code 2) before a window opens or a port is bound.
+/// </summary>
 public static class GameApp
 {
+    /// <summary>The exit code of content that cannot be loaded.</summary>
+    public const int ContentError = 2;
+
     /// <summary>Runs the game with <paramref name="options"/>; returns the process's exit code.</summary>
     public static int Run(AppOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         var started = Stopwatch.StartNew();
         using var log = DebugLog.OpenFile(Path.Combine(options.DataDirectory, "bankshot.log"), options.Verbose);
         log.Write($"bankshot: starting at {DateTime.Now:yyyy-MM-dd HH:mm:ss}; data in {options.DataDirectory}; window {options.Window}"
             + (options.Fullscreen ? ", full screen" : "") + (options.Seed is { } s ? $"; seed {s}" : ""));
-        if (options.DateUrl is { } url)
-        {
-            log.Write($"date service: {url}");
-        }
 
+        var date = DateServiceConnection.Open(options.DateUrl, options.DateUrlSource, log);
+        try
+        {
+            ContentSceneSource scenes;
+            try
+            {
+                var clock = Stopwatch.StartNew();
+                scenes = GameScenes.Load(BuiltInAssets.CreateCatalog(), options.ContentFolder);
+                log.Write($"content: main scene and levels read and checked in {clock.Elapsed.TotalMilliseconds:F0} ms");
+            }
+            catch (SceneDataException ex)
+            {
+                return Refuse(log, ex);
+            }
+            return RunWindow(options, scenes, date, log, started);
+        }
+        finally
+        {
+            date.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunWindow(AppOptions options, ContentSceneSource scenes, DateServiceConnection date, DebugLog log, Stopwatch started)
+    {
         RaylibHost host;
         try
         {
@@ -39,6 +68,14 @@ public static class GameApp
         using (var formPost = new HttpFormPost())
         using (var settings = new FileSettingsStore(options.DataDirectory, log))
         {
+            var ads = new HouseAdsSdk(new HouseAdsOptions
+            {
+                FailLoads = options.AdsFailLoad,
+                LoadTime = options.AdsLoadTime,
+                Countdown = options.AdsCountdown,
+            }, new RealTimeAdScheduler(log));
+            log.Write($"ads: house ads, loads take {options.AdsLoadTime.TotalSeconds:0.###} s{(options.AdsFailLoad ? " and fail" : "")}, "
+                + $"full-window ads count down {options.AdsCountdown.TotalSeconds:0.###} s");
             var services = new EngineServices
             {
                 Settings = settings,
@@ -46,18 +83,37 @@ public static class GameApp
                 Random = new GameRandom(options.Seed),
                 Log = log,
                 FormPost = formPost,
+                DateServiceUrl = date.Url(),
                 Audio = host.Audio,
+                Ads = ads,
+                Android = new AndroidBridge(log),
             };
-            var runtime = new Runtime(services, GameScenes.Create(host.Catalog), host.Input);
+            var script = options.InputScript is { } steps ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot) : null;
+            var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
+            script?.Attach(runtime);
             host.Attach(runtime);
-            runtime.LoadNow(0);
-            var exitCode = Loop(runtime, host, options, log, started);
+            try
+            {
+                runtime.LoadNow(0);
+            }
+            catch (SceneDataException ex)
+            {
+                return Refuse(log, ex);
+            }
+            var exitCode = Loop(runtime, host, options, script, log, started);
             log.Write("bankshot: quit");
             return exitCode;
         }
     }
 
-    private static int Loop(Runtime runtime, RaylibHost host, AppOptions options, DebugLog log, Stopwatch started)
+    private static int Refuse(DebugLog log, SceneDataException ex)
+    {
+        log.Write($"bankshot: the main scene cannot be loaded: {ex.Message}");
+        Console.Error.WriteLine($"bankshot: the main scene cannot be loaded: {ex.Message}");
+        return ContentError;
+    }
+
+    private static int Loop(Runtime runtime, RaylibHost host, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
     {
         var running = Stopwatch.StartNew();
         var screenshotAsked = false;
@@ -78,23 +134,36 @@ public static class GameApp
             host.RunFrame(runtime);
             if (++frames == 1)
             {
-                log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:F0} ms after start");
+                using var process = Process.GetCurrentProcess();
+                log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:F0} ms after start, "
+                    + $"{(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started");
             }
         }
         log.Write($"bankshot: {frames} frames in {running.Elapsed.TotalSeconds:F1} s");
-        if (options.Screenshot is { } wanted)
+        return Outcome(host, options, script);
+    }
+
+    /// <summary>0 when every screenshot asked for was written and every scripted step could be played; else 1, with the reasons on standard error.</summary>
+    private static int Outcome(RaylibHost host, AppOptions options, ScriptedInputSource? script)
+    {
+        var problems = new List<string>();
+        if (options.Screenshot is { } wanted && !host.Screenshots.Any(shot => shot.Path == Path.GetFullPath(wanted)))
         {
-            if (host.LastScreenshot is not { } shot)
+            problems.Add($"no screenshot written to {wanted}: the game quit first");
+        }
+        problems.AddRange(host.Screenshots.Where(shot => !shot.Written).Select(shot => shot.Message));
+        if (script is not null)
+        {
+            problems.AddRange(script.Problems);
+            if (!script.Finished)
             {
-                Console.Error.WriteLine($"bankshot: no screenshot written to {wanted}: the game quit first");
-                return 1;
-            }
-            if (!shot.Written)
-            {
-                Console.Error.WriteLine($"bankshot: {shot.Message}");
-                return 1;
+                problems.Add($"input script {options.InputScript!.File}: the game quit before the script's end");
             }
         }
-        return 0;
+        foreach (var problem in problems)
+        {
+            Console.Error.WriteLine($"bankshot: {problem}");
+        }
+        return problems.Count == 0 ? 0 : 1;
     }
 }

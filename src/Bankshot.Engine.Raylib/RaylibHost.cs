@@ -6,9 +6,10 @@ namespace Bankshot.Engine.Raylib;
 
 /// <summary>
 /// The game's window: opens it, makes the built-in textures, fonts and sounds, and runs frames of a
-/// <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene, take a screenshot when asked,
-/// swap and read the next input. The window is resizable; a new size reaches the engine's screen before the next
-/// step. Only one host can be open at a time (Raylib has one window per process).
+/// <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while the Android
+/// bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read the next
+/// input. The window is resizable; a new size reaches the engine's screen before the next step. Only one host can
+/// be open at a time (Raylib has one window per process).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -17,7 +18,11 @@ public sealed class RaylibHost : IDisposable
     private readonly TextureStore _textures;
     private readonly FontStore _fonts;
     private readonly SceneRenderer _renderer;
-    private string? _screenshotPath;
+    private readonly AdsView _ads = new();
+    private readonly AdsDrawer _adsDrawer;
+    private readonly VibrationNudge _nudge = new();
+    private readonly List<string> _screenshotPaths = new();
+    private readonly List<ScreenshotResult> _screenshots = new();
 
     private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
     {
@@ -26,12 +31,10 @@ public sealed class RaylibHost : IDisposable
         _fonts = fonts;
         Audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
+        _adsDrawer = new AdsDrawer(fonts);
     }
 
-    /// <summary>The names and sizes of every built-in texture and sound, for scenes to refer to.</summary>
-    public AssetCatalog Catalog { get; } = BuiltInAssets.CreateCatalog();
-
-    /// <summary>The mouse, Escape and the close button.</summary>
+    /// <summary>The mouse, Escape and the close button, as the window reports them; <see cref="InputFor"/> puts the ads in front.</summary>
     public IInputSource Input { get; } = new RaylibInput();
 
     /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
@@ -40,8 +43,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The time spent making the built-in textures and sounds at start.</summary>
     public TimeSpan AssetTime { get; private set; }
 
-    /// <summary>The screenshot of the last frame that took one, or null.</summary>
-    public ScreenshotResult? LastScreenshot { get; private set; }
+    /// <summary>Every screenshot taken so far, in order, with its outcome.</summary>
+    public IReadOnlyList<ScreenshotResult> Screenshots => _screenshots;
 
     /// <summary>The number of renderers drawn in the last frame.</summary>
     public int DrawnCount => _renderer.DrawnCount;
@@ -120,15 +123,35 @@ public sealed class RaylibHost : IDisposable
         return (samples, clock.Elapsed);
     }
 
-    /// <summary>Gives <paramref name="runtime"/>'s screen the window's size; call before loading the first scene.</summary>
+    /// <summary>
+    /// The input a runtime of this window should read: <paramref name="source"/> (the window's own
+    /// <see cref="Input"/> or a decorator of it), with the pointer and the back key going to the house ads first
+    /// while they are on screen (see <see cref="AdInputGate"/>).
+    /// </summary>
+    public IInputSource InputFor(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return new AdInputGate(source, _ads, static () => (RL.GetScreenWidth(), RL.GetScreenHeight()));
+    }
+
+    /// <summary>
+    /// Gives <paramref name="runtime"/>'s screen the window's size, and draws the ads of its services' SDK (when it
+    /// is the house ads SDK) and the vibrations of its Android bridge from now on; call before loading the first scene.
+    /// </summary>
     public void Attach(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         SyncScreen(runtime.Screen);
+        _ads.Sdk = runtime.Services.Ads as HouseAdsSdk;
+        _nudge.Follow(runtime.Services.Android);
     }
 
-    /// <summary>Writes the next drawn frame to <paramref name="path"/> as a PNG; the outcome shows in <see cref="LastScreenshot"/>.</summary>
-    public void RequestScreenshot(string path) => _screenshotPath = path;
+    /// <summary>Writes the next drawn frame, ads included, to <paramref name="path"/> as a PNG; the outcome shows in <see cref="Screenshots"/>.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        _screenshotPaths.Add(path);
+    }
 
     /// <summary>Runs one frame: engine step, drawing, the screenshot if one was asked for, the swap and the next input poll.</summary>
     public void RunFrame(Runtime runtime)
@@ -143,14 +166,18 @@ public sealed class RaylibHost : IDisposable
         RL.BeginDrawing();
         if (runtime.Scene is { } scene)
         {
-            _renderer.Draw(scene);
+            _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height));
         }
-        if (_screenshotPath is { } path)
+        _adsDrawer.Draw(_ads, RL.GetScreenWidth(), RL.GetScreenHeight());
+        // A screenshot reads the frame buffer, so whatever is still in Raylib's batch must be drawn first.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var path in _screenshotPaths)
         {
-            _screenshotPath = null;
-            LastScreenshot = Capture(path);
-            _log.Write(LastScreenshot.Message);
+            var shot = Capture(path);
+            _screenshots.Add(shot);
+            _log.Write(shot.Message);
         }
+        _screenshotPaths.Clear();
         RL.EndDrawing();
         (Audio as RaylibAudio)?.Update();
     }

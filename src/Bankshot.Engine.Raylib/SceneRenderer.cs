@@ -17,7 +17,7 @@ namespace Bankshot.Engine.Raylib;
 /// </list>
 /// Box and sphere faces are shaded by <see cref="Lighting"/>; planes, quads, sprites and text are drawn flat.
 /// An "_Emission" colour is added to the mesh's colour; on a sphere it also lights a soft glow around it.
-/// Shadows are not drawn.
+/// Shadows are not drawn. A nudge moves the whole picture by a few pixels without moving any camera of the engine.
 /// </summary>
 internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
 {
@@ -34,8 +34,8 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
     /// <summary>The number of renderers drawn in the last frame, over all cameras.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Draws <paramref name="scene"/>; called between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Scene scene)
+    /// <summary>Draws <paramref name="scene"/> moved by <paramref name="nudge"/> pixels (x right, y up); called between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene, Vector2 nudge)
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
         _visible.Clear();
@@ -60,7 +60,7 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         DrawnCount = 0;
         for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(_cameras[i], i, _cameras.Count);
+            DrawCamera(_cameras[i], i, _cameras.Count, nudge, scene.Runtime.Screen.Height);
         }
     }
 
@@ -86,7 +86,7 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         }
     }
 
-    private void DrawCamera(Camera camera, int index, int count)
+    private void DrawCamera(Camera camera, int index, int count, Vector2 nudge, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearsBackground)
@@ -94,7 +94,15 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
             RL.ClearBackground(ToRaylib(camera.Background));
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        RL.BeginMode3D(WorldSpace.ToRaylibCamera(camera));
+        var view = WorldSpace.ToRaylibCamera(camera);
+        if (nudge != Vector2.Zero)
+        {
+            // The picture moves one way when the eye moves the other.
+            var shift = new Vector3(-nudge * (camera.OrthographicSize * 2f / screenHeight), 0f);
+            view.Position += shift;
+            view.Target += shift;
+        }
+        RL.BeginMode3D(view);
         Rlgl.SetMatrixProjection(DepthSlice(Rlgl.GetMatrixProjection(), index, count));
         Rlgl.DisableBackfaceCulling();
 

@@ -3,7 +3,11 @@ using System.Text;
 
 namespace Bankshot.EndToEnd.Tests;
 
-/// <summary>The real Bankshot executable, started with `dotnet Bankshot.dll` from this test's output folder.</summary>
+/// <summary>
+/// A real executable of this build, started with `dotnet NAME.dll` from this test's output folder: the game
+/// (Bankshot.dll) or the standalone date service. The game never sees the caller's BANKSHOT_DATE_URL unless a
+/// test gives it one.
+/// </summary>
 public sealed class AppProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -30,9 +34,12 @@ public sealed class AppProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Starts the App with <paramref name="args"/>, on <paramref name="display"/> when given.</summary>
-    public static AppProcess Start(string? display, params string[] args)
+    public static AppProcess Start(string? display, params string[] args) => Start("Bankshot.dll", display, new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts <paramref name="assembly"/> with <paramref name="args"/> and the environment variables of <paramref name="environment"/> (null removes one).</summary>
+    public static AppProcess Start(string assembly, string? display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Bankshot.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, assembly);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -52,15 +59,49 @@ public sealed class AppProcess : IDisposable
         {
             start.Environment["DISPLAY"] = display;
         }
+        start.Environment.Remove("BANKSHOT_DATE_URL");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         return new AppProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
     }
 
     /// <summary>Runs the App to its end and returns its exit code; fails the test if it hangs.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args) =>
+        Run(display, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the App to its end with extra environment variables and returns its exit code; fails the test if it hangs.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string? display, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var app = Start(display, args);
+        using var app = Start("Bankshot.dll", display, environment, args);
         var code = app.WaitForExit();
         return (code, app.Output, app.Errors);
+    }
+
+    /// <summary>Waits until standard output holds a line starting with <paramref name="prefix"/> and returns the rest of it; fails the test if the process ends first or takes too long.</summary>
+    public string WaitForOutputLine(string prefix)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            var line = Output.Split('\n').Select(l => l.TrimEnd('\r')).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
+            if (line is not null)
+            {
+                return line[prefix.Length..];
+            }
+            Assert.False(HasExited, $"the process ended before printing '{prefix}': {Errors}");
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"no line starting with '{prefix}' within {Patience.TotalSeconds} s");
+        return "";
     }
 
     /// <summary>Waits for the App to end and returns its exit code; kills it and fails the test if it takes too long.</summary>

@@ -1,8 +1,10 @@
 namespace Bankshot.EndToEnd.Tests;
 
-/// <summary>The executable's options, run for real; none of these needs a display.</summary>
-public sealed class CommandLineTests
+/// <summary>The executable's options and its refusals, run for real; none of these needs a display.</summary>
+public sealed class CommandLineTests : IDisposable
 {
+    private readonly DataFolder _data = new();
+
     public static TheoryData<string[], string> BadCommandLines => new()
     {
         { ["--window", "12x"], "'12x' is not a window size" },
@@ -14,6 +16,10 @@ public sealed class CommandLineTests
         { ["--quit-after", "soon"], "--quit-after must be a number of seconds, not 'soon'" },
         { ["--seed", "many"], "--seed must be a whole number" },
         { ["--date-url", "ftp://example.test/date.php"], "--date-url must be an absolute http or https URL" },
+        { ["--date-url", "/app/ZEL/date.php"], "--date-url must be an absolute http or https URL" },
+        { ["--ads-load-time", "-1"], "--ads-load-time must be a number of seconds of 0 or more" },
+        { ["--ads-countdown", "five"], "--ads-countdown must be a number of seconds, not 'five'" },
+        { ["--input-script", "/no/such/script.txt"], "input script /no/such/script.txt: cannot be read" },
         { ["--no-such-option"], "--no-such-option" },
     };
 
@@ -29,34 +35,84 @@ public sealed class CommandLineTests
         Assert.Equal("", output);
     }
 
+    [Theory]
+    [InlineData("file:///tmp/date.php")]
+    [InlineData("127.0.0.1:5080/app/ZEL/date.php")]
+    public void A_date_url_in_the_environment_that_is_not_http_ends_with_code_2(string url)
+    {
+        var (code, _, errors) = AppProcess.Run(null, new Dictionary<string, string?> { ["BANKSHOT_DATE_URL"] = url }, "--data-dir", _data.Path);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"BANKSHOT_DATE_URL must be an absolute http or https URL, not '{url}'", errors);
+    }
+
+    [Fact]
+    public void A_bad_input_script_names_its_line_and_ends_with_code_2()
+    {
+        var script = _data.File("script.txt");
+        File.WriteAllLines(script, ["# a comment", "1.0 tap 10 20", "0.5 key escape"]);
+
+        var (code, _, errors) = AppProcess.Run(null, "--input-script", script);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"input script {script} line 3: the time 0.5 is before the line above ends", errors);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_ends_with_code_0()
     {
         var (code, output, _) = AppProcess.Run(null, "--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--window", "--fullscreen", "--data-dir", "--date-url", "--seed", "--verbose", "--screenshot", "--screenshot-after", "--quit-after" })
+        foreach (var option in new[]
+        {
+            "--window", "--fullscreen", "--data-dir", "--content", "--date-url", "--seed", "--verbose", "--screenshot", "--screenshot-after",
+            "--quit-after", "--ads-fail-load", "--ads-load-time", "--ads-countdown", "--input-script",
+        })
         {
             Assert.Contains(option, output);
         }
         Assert.Contains("540x960", output);
+        Assert.Contains("BANKSHOT_DATE_URL", output);
     }
 
     [Fact]
     public void Without_a_display_the_App_says_why_it_cannot_open_a_window_and_ends_with_code_1()
     {
-        var data = Directory.CreateTempSubdirectory("bankshot-e2e-").FullName;
-        try
-        {
-            var (code, _, errors) = AppProcess.Run(null, "--data-dir", data, "--quit-after", "1");
+        var (code, _, errors) = AppProcess.Run(null, "--data-dir", _data.Path, "--quit-after", "1");
 
-            Assert.Equal(1, code);
-            Assert.Contains("cannot open a window: DISPLAY is not set", errors);
-            Assert.Contains("cannot open a window", File.ReadAllText(Path.Combine(data, "bankshot.log")));
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        Assert.Equal(1, code);
+        Assert.Contains("cannot open a window: DISPLAY is not set", errors);
+        Assert.Contains("cannot open a window", _data.ReadLog());
     }
+
+    public static TheoryData<string, string, string> BrokenMainScenes => new()
+    {
+        { "main.json", "{ \"objects\": [ { \"name\": \"Box\", \"components\": [ { \"type\": \"NoSuchComponent\" } ] } ] }", "$.objects[0].components[0].type" },
+        { "main.json", "{ \"objects\": [ { \"name\": \"Box\", \"position\": [0, \"up\", 0] } ] }", "$.objects[0].position[1]" },
+        { "main.json", "{ \"objects\": [ ", "line 1" },
+        { "elsewhere.json", "{}", "expected a main scene file here, found no file" },
+    };
+
+    /// <summary>
+    /// No display is given: the content is checked before a window is asked for, so the exit code is the
+    /// content's 2 and not the missing display's 1, and the settings file is never made.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BrokenMainScenes))]
+    public void A_broken_main_scene_is_refused_with_its_file_and_place_before_any_window_opens(string file, string text, string place)
+    {
+        var content = Directory.CreateDirectory(_data.File("content")).FullName;
+        File.WriteAllText(Path.Combine(content, file), text);
+
+        var (code, _, errors) = AppProcess.Run(null, "--data-dir", _data.Path, "--content", content);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"bankshot: the main scene cannot be loaded: {Path.Combine(content, "main.json")}: ", errors);
+        Assert.Contains(place, errors);
+        Assert.DoesNotContain("window", errors);
+        Assert.False(File.Exists(_data.SettingsFile));
+    }
+
+    public void Dispose() => _data.Dispose();
 }

@@ -1,78 +1,106 @@
-using Bankshot.App;
 using Bankshot.Engine;
 
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
-/// The real App in a real window: its own screenshots are compared, pixel by pixel, with where the engine's cameras
-/// put the demo scene's objects, and real pointer events from xdotool press its button.
+/// The real App in a real window, on the game's real main scene: its own screenshots are compared, pixel by pixel,
+/// with where the engine's cameras put the scene's objects and with the texels of their built-in textures, and
+/// real pointer events from xdotool press its buttons.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("bankshot-e2e-").FullName;
+    /// <summary>A date service nobody listens on, so that no daily reward message covers the screen.</summary>
+    public const string NoDateService = "http://127.0.0.1:9/app/ZEL/date.php";
 
-    private string Shot => Path.Combine(_data, "shot.png");
+    private readonly DataFolder _data = new();
 
-    private string Log => Path.Combine(_data, "bankshot.log");
+    private string Shot => _data.File("shot.png");
 
     [Theory]
     [InlineData(540, 960)]
-    [InlineData(480, 640)]
+    [InlineData(1080, 2160)]
     [InlineData(900, 600)]
-    public void The_screenshot_shows_every_object_where_its_camera_projects_it(int width, int height)
+    public void The_start_screen_shows_its_buttons_where_the_cameras_project_them_and_the_banner_along_the_bottom(int width, int height)
     {
         if (!display.Ready(output))
         {
             return;
         }
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", $"{width}x{height}", "--data-dir", _data,
-            "--screenshot", Shot, "--screenshot-after", "1", "--quit-after", "1.5");
+        var (code, _, errors) = AppProcess.Run(display.Display, "--window", $"{width}x{height}", "--data-dir", _data.Path,
+            "--date-url", NoDateService, "--screenshot", Shot, "--screenshot-after", "1.5", "--quit-after", "2");
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
         var image = PngImage.Load(Shot);
         Assert.Equal((width, height), (image.Width, image.Height));
-        AssertScene(image, new DemoLayout(width, height), DemoScene.ClickerColor);
-        var log = File.ReadAllLines(Log);
-        Assert.Contains(log, line => line.StartsWith("screenshot: wrote", StringComparison.Ordinal));
-        Assert.True(log.Count(line => line.StartsWith("sound:", StringComparison.Ordinal)) <= 1, "the sound device is reported at most once");
+        var layout = new GameLayout(width, height);
+        AssertStartScreen(image, layout);
+        AssertBanner(image, layout);
+        var log = _data.ReadLog();
+        Assert.Contains("screenshot: wrote", log);
+        Assert.Contains("content: main scene and levels read and checked", log);
     }
 
     [Fact]
-    public void A_real_click_on_the_box_turns_it_blue_and_counts_the_click()
+    public void A_real_click_on_STAGES_opens_the_stage_board()
     {
         if (!display.Ready(output))
         {
             return;
         }
         Assert.True(XDoTool.Installed, "xdotool is needed to send real pointer events");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data, "--verbose",
-            "--screenshot", Shot, "--screenshot-after", "5", "--quit-after", "5.5");
+        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
+            "--screenshot", Shot, "--screenshot-after", "4", "--quit-after", "4.5");
         WaitForFirstFrame(app);
         var xdo = new XDoTool(display.Display!);
-        var window = xdo.FindWindow("Bankshot");
-        var layout = new DemoLayout(540, 960);
+        var start = new GameLayout(540, 960);
 
-        xdo.Click(window, layout.PixelOf(DemoScene.ClickerName).X, layout.PixelOf(DemoScene.ClickerName).Y);
+        var (x, y) = start.PixelOfChild("btn_stageSelect", "Face");
+        xdo.Click(xdo.FindWindow("Bankshot"), x, y);
 
         Assert.Equal(0, app.WaitForExit());
-        Assert.Contains("demo: box clicked, 1 so far", File.ReadAllText(Log));
-        Assert.Contains("demo: box clicked, 1 so far", app.Errors);
         var image = PngImage.Load(Shot);
-        AssertScene(image, layout, DemoScene.ClickedColor);
-        Assert.True(BrightPixels(image, layout.BoxOf(DemoScene.CountLabelName, 1.6f, 0.3f)) > 30, "the count label is drawn");
+        var board = new GameLayout(540, 960).Tap("btn_stageSelect");
+        Pixels.AssertNear(image, board.PixelOfChild("stageBtn_1", "Tile", -0.46f, 0.2f), Texels.At("box_wood", 0.04f, 0.3f), 40, "the wooden tile of stage 1");
+        Pixels.AssertNear(image, board.PixelOfChild("goMainBtn", "Face", -0.3f, 0f), Texels.OnSprite("btn_menu", -0.3f, 0f), 24, "the return button");
+        Pixels.AssertFar(image, start.PixelOfChild("btn_start", "Face", -0.34f, 0f), Texels.OnSprite("btn_start", -0.34f, 0f), 40, "the start button, gone with the start screen");
     }
 
     [Fact]
-    public void A_resized_window_draws_the_scene_for_its_new_size()
+    public void The_back_key_returns_from_the_level_grid_to_the_start_screen_and_on_the_start_screen_quits()
+    {
+        if (!display.Ready(output))
+        {
+            return;
+        }
+        var script = Script(
+            "1.2 tap @btn_stageSelect",
+            "2.0 tap @stageBtn_1",
+            "2.8 key escape",
+            $"3.6 screenshot {Shot}",
+            "3.8 key escape");
+
+        var (code, _, errors) = AppProcess.Run(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
+            "--input-script", script, "--quit-after", "30");
+
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        AssertStartScreen(PngImage.Load(Shot), new GameLayout(540, 960));
+        // The second back key ended the run, long before --quit-after would have.
+        var ran = System.Text.RegularExpressions.Regex.Match(_data.ReadLog(), @"bankshot: \d+ frames in ([0-9.]+) s");
+        Assert.True(ran.Success, "the App logs how long it ran");
+        Assert.InRange(double.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 3.8, 20);
+    }
+
+    [Fact]
+    public void A_resized_window_draws_the_start_screen_for_its_new_size()
     {
         if (!display.Ready(output))
         {
             return;
         }
         Assert.True(XDoTool.Installed, "xdotool is needed to resize the window");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data,
+        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
             "--screenshot", Shot, "--screenshot-after", "4", "--quit-after", "4.5");
         WaitForFirstFrame(app);
         var xdo = new XDoTool(display.Display!);
@@ -82,46 +110,46 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Equal(0, app.WaitForExit());
         var image = PngImage.Load(Shot);
         Assert.Equal((640, 800), (image.Width, image.Height));
-        AssertScene(image, new DemoLayout(640, 800), DemoScene.ClickerColor);
+        var layout = new GameLayout(640, 800);
+        AssertStartScreen(image, layout);
+        AssertBanner(image, layout);
     }
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _data.Dispose();
+
+    /// <summary>The four menu buttons of the start screen show their faces' texels where the interface camera puts them.</summary>
+    internal static void AssertStartScreen(PngImage image, GameLayout layout)
+    {
+        foreach (var (button, face) in new[] { ("btn_start", "btn_start"), ("btn_stageSelect", "btn_stageSelect"), ("btn_help", "btn_help"), ("btn_shop", "btn_shop") })
+        {
+            Pixels.AssertNear(image, layout.PixelOfChild(button, "Face", -0.34f, 0f), Texels.OnSprite(face, -0.34f, 0f), 24, $"the face of {button}");
+        }
+    }
 
     /// <summary>
-    /// The plain-coloured objects show their exact colours at their projected centres, and the flat marker's edges
-    /// fall where the interface camera projects them: its colour 2 pixels inside every edge, not 2 pixels outside.
-    /// The marker shows over the shelf behind it although the shelf is nearer its own camera: the interface camera
-    /// draws after the game camera.
+    /// The house banner spans the window's width at the bottom at 320 × 50: its colour runs from orange to pink
+    /// along it, below its text, and stops at its top edge.
     /// </summary>
-    private static void AssertScene(PngImage image, DemoLayout layout, Color clicker)
+    internal static void AssertBanner(PngImage image, GameLayout layout)
     {
-        Pixels.AssertNear(image, layout.PixelOf(DemoScene.ClickerName), clicker, 6, "the box's front face");
-        var ball = DemoScene.BallColor;
-        var glow = DemoScene.BallEmission;
-        Pixels.AssertNear(image, layout.PixelOf(DemoScene.BallName), new Color(ball.R + glow.R, ball.G + glow.G, ball.B + glow.B), 12, "the ball's centre, with its emission added");
-        Pixels.AssertNear(image, layout.PixelOf(DemoScene.MarkerName), DemoScene.MarkerColor, 4, "the marker's centre");
-        foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        var (_, top, right, bottom) = layout.Banner;
+        var below = top + (int)((bottom - top) * 0.93f);
+        foreach (var fraction in new[] { 0.3f, 0.6f, 0.9f })
         {
-            Pixels.AssertNear(image, layout.PixelNearEdge(DemoScene.MarkerName, dx, dy, -2), DemoScene.MarkerColor, 6, $"inside the marker's edge ({dx}, {dy})");
-            Pixels.AssertFar(image, layout.PixelNearEdge(DemoScene.MarkerName, dx, dy, 2), DemoScene.MarkerColor, 40, $"outside the marker's edge ({dx}, {dy})");
+            var x = (int)(right * fraction);
+            var t = x / (float)(right);
+            var expected = new Color((255 + (232 - 255) * t) / 255f, (122 + (60 - 122) * t) / 255f, (69 + (120 - 69) * t) / 255f);
+            Pixels.AssertNear(image, (x, below), expected, 10, $"the banner at {fraction:P0} of its width");
+            Pixels.AssertFar(image, (x, top - 3), expected, 40, $"just above the banner at {fraction:P0} of its width");
         }
     }
 
-    private static int BrightPixels(PngImage image, (int Left, int Top, int Right, int Bottom) box)
+    /// <summary>Writes an input script of <paramref name="lines"/> into the data folder and returns its path.</summary>
+    private string Script(params string[] lines)
     {
-        var count = 0;
-        for (var y = box.Top; y <= box.Bottom; y++)
-        {
-            for (var x = box.Left; x <= box.Right; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (r > 200 && g > 200 && b > 200)
-                {
-                    count++;
-                }
-            }
-        }
-        return count;
+        var path = _data.File("script.txt");
+        File.WriteAllLines(path, lines);
+        return path;
     }
 
     /// <summary>Waits until the App has drawn its first frame, so the window takes input; fails if it ends first.</summary>
@@ -131,18 +159,12 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         while (DateTime.UtcNow < deadline)
         {
             Assert.False(app.HasExited, $"the App ended before its first frame: {app.Errors}");
-            if (File.Exists(Log) && ReadShared(Log).Contains("first frame drawn", StringComparison.Ordinal))
+            if (_data.ReadLog().Contains("first frame drawn", StringComparison.Ordinal))
             {
                 return;
             }
             Thread.Sleep(50);
         }
         Assert.Fail("the App drew no frame within 60 s");
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        return new StreamReader(stream).ReadToEnd();
     }
 }

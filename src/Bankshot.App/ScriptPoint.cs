@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Bankshot.Engine;
+
+namespace Bankshot.App;
+
+/// <summary>
+/// Where an input script step puts the pointer: window pixels counted from the top-left corner (as in a
+/// screenshot), each side optionally as a percentage of the window ("50%"), or the centre of an active scene
+/// object ("@btn_Start": its collider's centre, else its position) as the camera that receives its layer sees it.
+/// </summary>
+public readonly record struct ScriptPoint
+{
+    private ScriptPoint(string? objectName, double x, bool xPercent, double y, bool yPercent)
+    {
+        ObjectName = objectName;
+        X = x;
+        XPercent = xPercent;
+        Y = y;
+        YPercent = yPercent;
+    }
+
+    /// <summary>The object named by "@name", or null for a point given by coordinates.</summary>
+    public string? ObjectName { get; }
+
+    /// <summary>Pixels from the left edge, or a percentage of the width when <see cref="XPercent"/>.</summary>
+    public double X { get; }
+
+    /// <summary>True when <see cref="X"/> is a percentage.</summary>
+    public bool XPercent { get; }
+
+    /// <summary>Pixels from the top edge, or a percentage of the height when <see cref="YPercent"/>.</summary>
+    public double Y { get; }
+
+    /// <summary>True when <see cref="Y"/> is a percentage.</summary>
+    public bool YPercent { get; }
+
+    /// <summary>The point at the centre of the active object named <paramref name="name"/>.</summary>
+    public static ScriptPoint At(string name) => new(name, 0, false, 0, false);
+
+    /// <summary>The point at the given coordinates.</summary>
+    public static ScriptPoint At(double x, bool xPercent, double y, bool yPercent) => new(null, x, xPercent, y, yPercent);
+
+    /// <summary>Reads a coordinate: a number of pixels of 0 or more, or a percentage such as "37.5%"; null when it is neither.</summary>
+    public static (double Value, bool Percent)? ParseCoordinate(string text)
+    {
+        var percent = text.EndsWith('%');
+        var number = percent ? text[..^1] : text;
+        if (!double.TryParse(number, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+        {
+            return null;
+        }
+        return percent && value > 100 ? null : (value, percent);
+    }
+
+    /// <summary>
+    /// The engine's screen point (origin bottom-left, y up) for <paramref name="screen"/> and <paramref name="scene"/>;
+    /// null when the named object is not active or no camera sees its layer.
+    /// </summary>
+    public Vector2? Resolve(Screen screen, Scene? scene)
+    {
+        if (ObjectName is null)
+        {
+            var x = XPercent ? X / 100 * screen.Width : X;
+            var y = YPercent ? Y / 100 * screen.Height : Y;
+            return new Vector2((float)x, (float)(screen.Height - y));
+        }
+        if (scene?.Find(ObjectName) is not { } obj)
+        {
+            return null;
+        }
+        Camera? camera = null;
+        foreach (var candidate in scene.Cameras)
+        {
+            if (candidate.IsLive && candidate.Enabled && candidate.Sees(obj.Layer) && (camera is null || candidate.Depth > camera.Depth))
+            {
+                camera = candidate;
+            }
+        }
+        if (camera is null)
+        {
+            return null;
+        }
+        var center = obj.GetComponent<Collider>()?.WorldCenter ?? obj.Transform.Position;
+        var screenPoint = camera.WorldToScreenPoint(center);
+        return new Vector2(screenPoint.X, screenPoint.Y);
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => ObjectName is { } name
+        ? "@" + name
+        : string.Create(CultureInfo.InvariantCulture, $"{X}{(XPercent ? "%" : "")} {Y}{(YPercent ? "%" : "")}");
+}

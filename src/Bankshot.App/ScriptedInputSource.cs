@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Bankshot.Engine;
+
+namespace Bankshot.App;
+
+/// <summary>
+/// Plays an <see cref="InputScript"/> into the game on top of the window's own input, so scripted presses go
+/// through the engine's real pointer dispatch. The script's clock starts at the first sample (the first frame);
+/// at most one press or release is applied per frame, so every press is seen for at least one frame before its
+/// release. While the real mouse button is held, the real pointer wins.
+/// </summary>
+public sealed class ScriptedInputSource : IInputSource
+{
+    private readonly IInputSource _inner;
+    private readonly InputScript _script;
+    private readonly Action<string> _screenshot;
+    private readonly List<string> _problems = new();
+    private readonly Stopwatch _clock = new();
+    private Runtime? _runtime;
+    private int _next;
+    private Vector2? _position;
+    private bool _down;
+
+    /// <summary>Plays <paramref name="script"/> over <paramref name="inner"/>; screenshot steps call <paramref name="screenshot"/> with the file.</summary>
+    public ScriptedInputSource(IInputSource inner, InputScript script, Action<string> screenshot)
+    {
+        ArgumentNullException.ThrowIfNull(inner);
+        ArgumentNullException.ThrowIfNull(script);
+        ArgumentNullException.ThrowIfNull(screenshot);
+        _inner = inner;
+        _script = script;
+        _screenshot = screenshot;
+    }
+
+    /// <summary>Steps that could not be played (an object that was not on screen), one message each.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>True once every step has been played.</summary>
+    public bool Finished => _next >= _script.Steps.Count;
+
+    /// <summary>Gives the script the runtime whose screen and scene resolve its points; call before the first frame.</summary>
+    public void Attach(Runtime runtime) => _runtime = runtime;
+
+    /// <inheritdoc />
+    public InputSample Sample()
+    {
+        var real = _inner.Sample();
+        if (!_clock.IsRunning)
+        {
+            _clock.Start();
+        }
+        var now = _clock.Elapsed.TotalSeconds;
+        bool pressed = false, released = false, back = false, quit = false;
+        while (_next < _script.Steps.Count && _script.Steps[_next].Time <= now)
+        {
+            var step = _script.Steps[_next];
+            if ((pressed || released) && step.Action is ScriptAction.Press or ScriptAction.Release)
+            {
+                break;
+            }
+            _next++;
+            switch (step.Action)
+            {
+                case ScriptAction.Press:
+                    if (Place(step))
+                    {
+                        _down = pressed = true;
+                    }
+                    break;
+                case ScriptAction.Move:
+                    Place(step);
+                    break;
+                case ScriptAction.Release:
+                    if (step.Point is null || Place(step))
+                    {
+                        released = _down;
+                        _down = false;
+                    }
+                    break;
+                case ScriptAction.Back:
+                    back = true;
+                    break;
+                case ScriptAction.Screenshot:
+                    _screenshot(step.File!);
+                    break;
+                case ScriptAction.Quit:
+                    quit = true;
+                    break;
+            }
+        }
+        var realPointer = real.PointerDown || real.PointerPressed || real.PointerReleased;
+        var position = !realPointer && _position is { } scripted ? scripted : real.PointerPosition;
+        return new InputSample(
+            position,
+            real.PointerDown || _down,
+            real.PointerPressed || pressed,
+            real.PointerReleased || released,
+            real.BackReleased || back,
+            real.QuitRequested || quit);
+    }
+
+    /// <summary>Moves the scripted pointer to the step's point; false, with a problem noted, when the point cannot be found.</summary>
+    private bool Place(ScriptStep step)
+    {
+        var runtime = _runtime ?? throw new InvalidOperationException("The input script has no runtime; call Attach first.");
+        if (step.Point?.Resolve(runtime.Screen, runtime.Scene) is not { } point)
+        {
+            var problem = $"input script {_script.File} line {step.Line}: no active object named '{step.Point?.ObjectName}' is on screen; the {step.Action.ToString().ToLowerInvariant()} was skipped";
+            _problems.Add(problem);
+            runtime.Services.Log.Write(problem);
+            return false;
+        }
+        _position = point;
+        return true;
+    }
+}

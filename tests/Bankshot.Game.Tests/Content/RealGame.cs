@@ -1,0 +1,88 @@
+using Bankshot.Content;
+using Bankshot.Engine;
+using Bankshot.Game.State;
+using Bankshot.Game.Tests.Fixture;
+
+namespace Bankshot.Game.Tests.Content;
+
+/// <summary>
+/// The game's own content/main.json, loaded through the real loader with the game's components and the built-in
+/// asset names, running headless on a screen of the test's size from a fresh program start. Ads come from the
+/// house SDK on a scheduler that stands still, so no ad event arrives unless a test moves it.
+/// </summary>
+public sealed class RealGame : IDisposable
+{
+    /// <summary>Where the copied scene files are in the test's output.</summary>
+    public static string MainScenePath => Path.Combine(AppContext.BaseDirectory, "content", "main.json");
+
+    private static readonly Lazy<ContentSceneSource> Source = new(() => Load(MainScenePath));
+
+    private readonly ManualAdScheduler _ads = new();
+
+    public RealGame(MemorySettingsStore? store = null, int width = 540, int height = 960)
+    {
+        GameStatics.Register();
+        ProgramStatics.ResetAll();
+        Store = store ?? new MemorySettingsStore();
+        var services = new EngineServices
+        {
+            Settings = Store,
+            Clock = new ManualClock(TestGame.DefaultNow),
+            Random = new GameRandom(1),
+            Log = new DebugLog(),
+            FormPost = new OfflineFormPost(),
+            Ads = new HouseAdsSdk(scheduler: _ads),
+        };
+        Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
+    }
+
+    public HeadlessRunner Runner { get; }
+
+    public MemorySettingsStore Store { get; }
+
+    public Scene Scene => Runner.Scene;
+
+    public mainStatic Main => mainStatic.main;
+
+    /// <summary>Reads and plans a main scene with the game's registry and the built-in asset names.</summary>
+    public static ContentSceneSource Load(string mainScenePath)
+    {
+        var registry = ComponentRegistry.WithEngineTypes();
+        foreach (var type in GameComponents.All)
+        {
+            registry.Register(type);
+        }
+        return ContentSceneSource.Load(mainScenePath, registry, BuiltInAssets.CreateCatalog());
+    }
+
+    public RealGame Frame() { Runner.Frame(); return this; }
+
+    public RealGame Frames(int count) { Runner.Frames(count); return this; }
+
+    public RealGame Seconds(float seconds) { Runner.Seconds(seconds); return this; }
+
+    /// <summary>Presses and releases where the object named <paramref name="name"/> is seen, as a player would.</summary>
+    public RealGame Tap(string name) { Runner.Tap(name); return this; }
+
+    /// <summary>The object at the slash-separated path from the roots, active or not.</summary>
+    public SceneObject At(string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = Scene.Roots.Single(r => r.Name == parts[0]);
+        return parts.Length == 1 ? root : root.Transform.FindChild(parts[1])?.Object ?? throw new InvalidOperationException($"No object at {path}.");
+    }
+
+    public string Text(string path) => At(path).GetComponent<TextLabel>()!.Text;
+
+    public void Dispose() => _ads.Dispose();
+
+    /// <summary>Gives the screen its size before the scene is built, as the window does before the first load.</summary>
+    private sealed class SizedScreen(ISceneSource inner, int width, int height) : ISceneSource
+    {
+        public void Build(int buildIndex, Scene scene)
+        {
+            scene.Runtime.Screen.Resize(width, height);
+            inner.Build(buildIndex, scene);
+        }
+    }
+}
