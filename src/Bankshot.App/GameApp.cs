@@ -6,9 +6,10 @@ using Bankshot.Engine.Raylib;
 namespace Bankshot.App;
 
 /// <summary>
-/// Wires the content, the services, the date service, the ads, the window and the scene, and runs the frame loop
-/// until the game quits. The content is read and checked before anything else starts, so a broken main scene
-/// ends the run (exit code 2) before a window opens or a port is bound.
+/// Wires the date service, the content, the services, the ads, the window and the scene, and runs the frame loop
+/// until the game quits. The embedded date service starts first, in the background, so that it is ready by the
+/// first frame; the content is read and checked before the window opens, so a broken main scene ends the run
+/// (exit code 2) without a window.
 /// </summary>
 public static class GameApp
 {
