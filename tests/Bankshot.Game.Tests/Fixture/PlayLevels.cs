@@ -4,7 +4,7 @@ using Bankshot.Engine;
 namespace Bankshot.Game.Tests.Fixture;
 
 /// <summary>
-/// Levels made from a seed, different for every stage and level, for the soak and the benchmarks: a goal, boxes
+/// Levels made from a seed, different for every stage and level, for the soak and the ads test: a goal, boxes
 /// turned every way, a reflector with its handle, needles, stars, on stages 5 and 6 a switch with its door, and on
 /// some levels side walls that keep the balls bouncing. Half the levels leave the lane above the launcher open to a
 /// goal straight ahead, so that plenty of attempts are won. A piece is an object with a collider; a level has from
@@ -18,10 +18,6 @@ public static class PlayLevels
 
     /// <summary>The number of pieces of level <paramref name="level"/> (0 to 39) of <paramref name="stage"/>.</summary>
     public static int PieceCount(int stage, int level) => FewestPieces + (stage * 40 + level) * 7 % (MostPieces - FewestPieces + 1);
-
-    /// <summary>A level of <see cref="MostPieces"/> pieces on stage 5, where the switch and its door are part of it.</summary>
-    public static (int Stage, int Level) Busiest { get; } =
-        (5, Enumerable.Range(0, 40).First(level => PieceCount(5, level) == MostPieces));
 
     /// <summary>Fills <paramref name="levelObject"/>; fits <see cref="MainScene.Levels"/>.</summary>
     public static void Build(Scene scene, int stage, int level, SceneObject levelObject)

@@ -9,7 +9,7 @@ namespace Bankshot.Game.Tests.Fixture;
 /// Plays the game headless as a restless player would, with real physics and the real pointer: picks levels,
 /// sometimes turns a reflector first, launches, now and then shakes the view or gives up with the replay button,
 /// goes back to the menu, and changes the number of balls. Its choices come from a seeded random source, so a run
-/// can be repeated. Used by the soak test and the benchmarks.
+/// can be repeated. Used by the reliability tests.
 /// </summary>
 public sealed class Player(HeadlessRunner runner, int seed)
 {
