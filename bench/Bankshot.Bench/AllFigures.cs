@@ -155,7 +155,7 @@ public static class AllFigures
         var (start, appMemory) = ColdStart.Measure(app, data => ["--content", content.Folder, "--data-dir", data, "--quit-after", "2", "--verbose"], runs);
         var (bare, bareMemory) = ColdStart.Measure(frameTime, _ => ["--first-frame"], runs);
         figures.Add(new Figure(
-            "Cold start to the first drawn frame: the App with the game's own content, from the process's start",
+            $"Cold start to the first drawn frame: the App on {content.Describe()}, from the process's start",
             "≤ 1.0 s",
             $"{start.Median:F0} ms median of {start.Count} runs",
             "the engine's window alone: same window and built-in assets, an empty scene",
