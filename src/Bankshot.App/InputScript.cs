@@ -11,12 +11,15 @@ namespace Bankshot.App;
 /// 1.7  release                # where the pointer is (or: release X Y)
 /// 2.0  tap @btn_Start         # press, and release 0.1 s later, on an object's centre
 /// 2.5  drag 50% 70% 60% 40% 0.5   # press, glide for 0.5 s (default 0.3), release
+/// 2.6  drag @Handle @Handle:x=1.5   # a handle dragged to world x 1.5, as the camera that shows it sees it
 /// 3.0  key escape             # the back key
+/// 3.5  wait @Level_2 20       # holds until Level_2 is on show (at most 20 s); later times count on from there
 /// 4.0  screenshot /tmp/a.png
 /// 5.0  quit                   # as the window's close button
 /// </code>
 /// A point is two coordinates (pixels from the top-left corner, or percentages of the window such as 50%) or
-/// "@name", the centre of the active object of that name as its camera shows it.
+/// "@name", the centre of the active object of that name as its camera shows it; "@name:x=X,y=Y" puts that
+/// centre's world x and/or y at the given values first.
 /// </summary>
 public sealed class InputScript
 {
@@ -25,6 +28,9 @@ public sealed class InputScript
 
     /// <summary>How long a drag glides when the line gives no time.</summary>
     public const double DefaultGlide = 0.3;
+
+    /// <summary>How long a wait holds the script when the line gives no time.</summary>
+    public const double DefaultWaitTimeout = 30;
 
     private const int GlideStepsPerSecond = 60;
 
@@ -81,7 +87,7 @@ public sealed class InputScript
             last = time;
             if (words.Length < 2)
             {
-                throw line.Error("expected a command after the time: press, move, release, tap, drag, key, screenshot or quit");
+                throw line.Error("expected a command after the time: press, move, release, tap, drag, key, wait, screenshot or quit");
             }
             ReadCommand(line, time, steps);
             last = steps[^1].Time;
@@ -119,6 +125,9 @@ public sealed class InputScript
                 at++;
                 steps.Add(new ScriptStep(time, ScriptAction.Back, null, null, line.Number));
                 break;
+            case "wait":
+                Wait(line, time, steps, ref at);
+                break;
             case "screenshot":
                 if (line.Words.Length <= at || !line.Words[at].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 {
@@ -130,7 +139,7 @@ public sealed class InputScript
                 steps.Add(new ScriptStep(time, ScriptAction.Quit, null, null, line.Number));
                 break;
             default:
-                throw line.Error($"unknown command '{line.Words[1]}'; expected press, move, release, tap, drag, key, screenshot or quit");
+                throw line.Error($"unknown command '{line.Words[1]}'; expected press, move, release, tap, drag, key, wait, screenshot or quit");
         }
         if (at < line.Words.Length)
         {
@@ -175,6 +184,26 @@ public sealed class InputScript
         steps.Add(new ScriptStep(time + glide, ScriptAction.Release, to, null, line.Number));
     }
 
+    /// <summary>A wait for an object to show, with the longest it may hold the script.</summary>
+    private static void Wait(LineReader line, double time, List<ScriptStep> steps, ref int at)
+    {
+        var point = line.Point(ref at);
+        if (point.ObjectName is null || point.WorldX is not null || point.WorldY is not null)
+        {
+            throw line.Error($"'wait' needs an object, @name, found '{point}'");
+        }
+        var timeout = DefaultWaitTimeout;
+        if (at < line.Words.Length)
+        {
+            timeout = line.Seconds(at++, "the wait's longest time in seconds");
+            if (timeout <= 0)
+            {
+                throw line.Error("a wait may last more than 0 seconds");
+            }
+        }
+        steps.Add(new ScriptStep(time, ScriptAction.Wait, point, null, line.Number, timeout));
+    }
+
     /// <summary>The words of one line and how to read them.</summary>
     private sealed class LineReader(string file, int number, string[] words)
     {
@@ -202,12 +231,20 @@ public sealed class InputScript
             var first = words[at];
             if (first.StartsWith('@'))
             {
-                if (first.Length == 1)
+                var colon = first.IndexOf(':', StringComparison.Ordinal);
+                var name = colon < 0 ? first[1..] : first[1..colon];
+                if (name.Length == 0)
                 {
                     throw Error("expected an object's name after '@'");
                 }
                 at++;
-                return ScriptPoint.At(first[1..]);
+                if (colon < 0)
+                {
+                    return ScriptPoint.At(name);
+                }
+                var world = ScriptPoint.ParseWorld(first[(colon + 1)..])
+                    ?? throw Error($"expected world coordinates after '@{name}:', such as x=1.5 or x=1.5,y=-2, found '{first[(colon + 1)..]}'");
+                return ScriptPoint.At(name, world.X, world.Y);
             }
             if (at + 1 >= words.Length)
             {

@@ -15,6 +15,12 @@ public enum ScriptAction
     /// <summary>Presses and releases the back key (Escape).</summary>
     Back,
 
+    /// <summary>
+    /// Holds the script until the active object of the step's point is on show; the script's clock stands still
+    /// meanwhile. Gives up after the step's timeout: the problem is noted and the game quits.
+    /// </summary>
+    Wait,
+
     /// <summary>Writes a screenshot of the frame to the step's file.</summary>
     Screenshot,
 

@@ -6,4 +6,5 @@ namespace Bankshot.App;
 /// <param name="Point">Where the pointer goes, for the pointer steps that have a point.</param>
 /// <param name="File">The PNG file of a screenshot step.</param>
 /// <param name="Line">The script line it came from, for messages.</param>
-public sealed record ScriptStep(double Time, ScriptAction Action, ScriptPoint? Point, string? File, int Line);
+/// <param name="Timeout">For a wait, the most seconds it holds the script before it gives up.</param>
+public sealed record ScriptStep(double Time, ScriptAction Action, ScriptPoint? Point, string? File, int Line, double Timeout = 0);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Bankshot.Engine;
 
@@ -8,7 +9,8 @@ namespace Bankshot.App;
 /// Plays an <see cref="InputScript"/> into the game on top of the window's own input, so scripted presses go
 /// through the engine's real pointer dispatch. The script's clock starts at the first sample (the first frame);
 /// at most one press or release is applied per frame, so every press is seen for at least one frame before its
-/// release. While the real mouse button is held, the real pointer wins.
+/// release. A wait step stops the script's clock at its time until its object is on show, so the steps after it
+/// keep their distance from the moment the object showed. While the real mouse button is held, the real pointer wins.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -16,21 +18,36 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly InputScript _script;
     private readonly Action<string> _screenshot;
     private readonly List<string> _problems = new();
-    private readonly Stopwatch _clock = new();
+    private readonly Func<double> _seconds;
+    private double? _start;
     private Runtime? _runtime;
     private int _next;
     private Vector2? _position;
     private bool _down;
+    private double _held;
+    private double? _waitingSince;
 
-    /// <summary>Plays <paramref name="script"/> over <paramref name="inner"/>; screenshot steps call <paramref name="screenshot"/> with the file.</summary>
+    /// <summary>Plays <paramref name="script"/> over <paramref name="inner"/> in real time; screenshot steps call <paramref name="screenshot"/> with the file.</summary>
     public ScriptedInputSource(IInputSource inner, InputScript script, Action<string> screenshot)
+        : this(inner, script, screenshot, RealSeconds())
+    {
+    }
+
+    /// <summary>
+    /// Plays <paramref name="script"/> over <paramref name="inner"/> on the clock <paramref name="seconds"/> (seconds
+    /// from any fixed start; the script counts from its value at the first sample); screenshot steps call
+    /// <paramref name="screenshot"/> with the file.
+    /// </summary>
+    public ScriptedInputSource(IInputSource inner, InputScript script, Action<string> screenshot, Func<double> seconds)
     {
         ArgumentNullException.ThrowIfNull(inner);
         ArgumentNullException.ThrowIfNull(script);
         ArgumentNullException.ThrowIfNull(screenshot);
+        ArgumentNullException.ThrowIfNull(seconds);
         _inner = inner;
         _script = script;
         _screenshot = screenshot;
+        _seconds = seconds;
     }
 
     /// <summary>Steps that could not be played (an object that was not on screen), one message each.</summary>
@@ -46,11 +63,9 @@ public sealed class ScriptedInputSource : IInputSource
     public InputSample Sample()
     {
         var real = _inner.Sample();
-        if (!_clock.IsRunning)
-        {
-            _clock.Start();
-        }
-        var now = _clock.Elapsed.TotalSeconds;
+        _start ??= _seconds();
+        var elapsed = _seconds() - _start.Value;
+        var now = elapsed - _held;
         bool pressed = false, released = false, back = false, quit = false;
         while (_next < _script.Steps.Count && _script.Steps[_next].Time <= now)
         {
@@ -58,6 +73,17 @@ public sealed class ScriptedInputSource : IInputSource
             if ((pressed || released) && step.Action is ScriptAction.Press or ScriptAction.Release)
             {
                 break;
+            }
+            if (step.Action == ScriptAction.Wait)
+            {
+                if (!Waited(step, elapsed, ref now))
+                {
+                    // A wait that gave up has ended the script; the game quits with it.
+                    quit = Finished;
+                    break;
+                }
+                _next++;
+                continue;
             }
             _next++;
             switch (step.Action)
@@ -100,6 +126,40 @@ public sealed class ScriptedInputSource : IInputSource
             real.QuitRequested || quit);
     }
 
+    /// <summary>
+    /// True once the wait's object is on show; the clock then goes on from the wait's time. While it is not, the
+    /// clock stands at the wait; past the wait's timeout the problem is noted and the script ends.
+    /// </summary>
+    private bool Waited(ScriptStep step, double elapsed, ref double now)
+    {
+        var runtime = _runtime ?? throw new InvalidOperationException("The input script has no runtime; call Attach first.");
+        var name = step.Point!.Value.ObjectName!;
+        var since = _waitingSince ?? elapsed;
+        if (runtime.Scene?.Find(name) is not null)
+        {
+            if (_waitingSince is not null)
+            {
+                _held = elapsed - step.Time;
+                now = step.Time;
+                _waitingSince = null;
+            }
+            runtime.Services.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"input script {_script.File} line {step.Line}: @{name} on show after {elapsed - since:0.00} s"));
+            return true;
+        }
+        _waitingSince = since;
+        if (elapsed - since >= step.Timeout)
+        {
+            var problem = string.Create(CultureInfo.InvariantCulture,
+                $"input script {_script.File} line {step.Line}: no active object named '{name}' showed within {step.Timeout} s; the script stops there and the game quits");
+            _problems.Add(problem);
+            runtime.Services.Log.Write(problem);
+            _next = _script.Steps.Count;
+            _waitingSince = null;
+        }
+        return false;
+    }
+
     /// <summary>Moves the scripted pointer to the step's point; false, with a problem noted, when the point cannot be found.</summary>
     private bool Place(ScriptStep step)
     {
@@ -113,5 +173,11 @@ public sealed class ScriptedInputSource : IInputSource
         }
         _position = point;
         return true;
+    }
+
+    private static Func<double> RealSeconds()
+    {
+        var clock = Stopwatch.StartNew();
+        return () => clock.Elapsed.TotalSeconds;
     }
 }

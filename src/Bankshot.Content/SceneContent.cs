@@ -61,6 +61,29 @@ public sealed class SceneContent
     /// <summary>The number of levels in stage <paramref name="stage"/>'s file (0 for an optional stage whose file is missing).</summary>
     public int LevelCount(int stage) => Stage(stage).Levels.Length;
 
+    /// <summary>
+    /// The solution recorded with level <paramref name="levelIndex"/> (0-based) of stage <paramref name="stage"/>,
+    /// or null when its file records none. The game never reads it; the level checker and tools do.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The stage or level does not exist.</exception>
+    public LevelSolution? Solution(int stage, int levelIndex)
+    {
+        var solutions = Stage(stage).Solutions;
+        ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(levelIndex, solutions.Length);
+        return solutions[levelIndex];
+    }
+
+    /// <summary>The name of the root object of level <paramref name="levelIndex"/> (0-based) of stage <paramref name="stage"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The stage or level does not exist.</exception>
+    public string LevelName(int stage, int levelIndex)
+    {
+        var levels = Stage(stage).Levels;
+        ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(levelIndex, levels.Length);
+        return levels[levelIndex].Name;
+    }
+
     /// <summary>Lays out the scene with the levels of <paramref name="selection"/> and resolves every link.</summary>
     /// <exception cref="SceneDataException">A link leads nowhere, is ambiguous or names an object without the component it needs.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The selected stage or level does not exist.</exception>

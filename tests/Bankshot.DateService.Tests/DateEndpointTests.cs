@@ -46,7 +46,18 @@ public sealed class DateEndpointTests(ServiceFixture service) : IClassFixture<Se
     public async Task Anything_but_the_date_post_gets_the_conventional_error_and_no_date(
         string method, string path, string? contentType, string body, int padTo, bool chunked, HttpStatusCode expected)
     {
-        using var reply = await service.Client.SendAsync(Requests.Build(method, service.UrlOf(path), contentType, body, padTo, chunked));
+        HttpResponseMessage sent;
+        try
+        {
+            sent = await service.Client.SendAsync(Requests.Build(method, service.UrlOf(path), contentType, body, padTo, chunked));
+        }
+        catch (HttpRequestException) when (padTo > DateEndpoint.ServerBodyLimit)
+        {
+            // Past its own limit the server stops reading and closes the connection after its 400; a client still
+            // sending the body may meet the close before it reads the answer. Either way no date was given.
+            return;
+        }
+        using var reply = sent;
 
         Assert.Equal(expected, reply.StatusCode);
         Assert.DoesNotContain("1218", await reply.Content.ReadAsStringAsync(), StringComparison.Ordinal);

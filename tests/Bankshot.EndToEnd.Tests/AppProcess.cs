@@ -30,6 +30,9 @@ public sealed class AppProcess : IDisposable
     /// <summary>Everything the App printed on standard error so far.</summary>
     public string Errors => Read(_stderr);
 
+    /// <summary>The App's process id.</summary>
+    public int Id => _process.Id;
+
     /// <summary>True once the App has ended.</summary>
     public bool HasExited => _process.HasExited;
 
@@ -105,12 +108,15 @@ public sealed class AppProcess : IDisposable
     }
 
     /// <summary>Waits for the App to end and returns its exit code; kills it and fails the test if it takes too long.</summary>
-    public int WaitForExit()
+    public int WaitForExit() => WaitForExit(Patience);
+
+    /// <summary>Waits up to <paramref name="patience"/> for the App to end and returns its exit code; kills it and fails the test after that.</summary>
+    public int WaitForExit(TimeSpan patience)
     {
-        if (!_process.WaitForExit(Patience))
+        if (!_process.WaitForExit(patience))
         {
             _process.Kill(entireProcessTree: true);
-            Assert.Fail($"The App did not end within {Patience.TotalSeconds} s. Standard error:\n{Errors}");
+            Assert.Fail($"The App did not end within {patience.TotalSeconds} s. Standard error:\n{Errors}");
         }
         _process.WaitForExit();
         return _process.ExitCode;

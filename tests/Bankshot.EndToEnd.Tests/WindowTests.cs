@@ -57,7 +57,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         var start = new GameLayout(540, 960);
 
         var (x, y) = start.PixelOfChild("btn_stageSelect", "Face");
-        xdo.Click(xdo.FindWindow("Bankshot"), x, y);
+        xdo.Click(xdo.FindWindow(app.Id), x, y);
 
         Assert.Equal(0, app.WaitForExit());
         var image = PngImage.Load(Shot);
@@ -105,7 +105,7 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         WaitForFirstFrame(app);
         var xdo = new XDoTool(display.Display!);
 
-        xdo.Resize(xdo.FindWindow("Bankshot"), 640, 800);
+        xdo.Resize(xdo.FindWindow(app.Id), 640, 800);
 
         Assert.Equal(0, app.WaitForExit());
         var image = PngImage.Load(Shot);

@@ -8,13 +8,16 @@ public sealed class XDoTool(string display)
     /// <summary>True when xdotool is installed.</summary>
     public static bool Installed => DisplayFixture.FindOnPath("xdotool") is not null;
 
-    /// <summary>The id of the visible window titled exactly <paramref name="title"/>; fails the test when none appears in time.</summary>
-    public string FindWindow(string title)
+    /// <summary>
+    /// The id of the visible window of process <paramref name="pid"/>; fails the test when none appears in time. The
+    /// process, not the title, picks the window: other games may be open on the same display at the same time.
+    /// </summary>
+    public string FindWindow(int pid)
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (DateTime.UtcNow < deadline)
         {
-            var (code, output) = Run("search", "--onlyvisible", "--name", $"^{title}$");
+            var (code, output) = Run("search", "--onlyvisible", "--pid", $"{pid}");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             if (code == 0 && id is not null)
             {
@@ -22,7 +25,7 @@ public sealed class XDoTool(string display)
             }
             Thread.Sleep(100);
         }
-        Assert.Fail($"No window titled '{title}' appeared on {display}.");
+        Assert.Fail($"No window of process {pid} appeared on {display}.");
         return "";
     }
 

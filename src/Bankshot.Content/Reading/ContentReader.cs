@@ -40,7 +40,7 @@ internal static class ContentReader
         var mounts = stageEntries.Select(entry => ResolveMount(context, objects, entry)).ToArray();
         // The level files are independent of each other, and they are most of the content: read them side by
         // side. When several are wrong, the first stage's error is the one reported, whatever finished first.
-        var levels = new ObjectDef[stageEntries.Length][];
+        var levels = new (ObjectDef[] Roots, LevelSolution?[] Solutions)[stageEntries.Length];
         var errors = new ExceptionDispatchInfo?[stageEntries.Length];
         Parallel.For(0, stageEntries.Length, i =>
         {
@@ -54,7 +54,7 @@ internal static class ContentReader
             }
         });
         Array.Find(errors, e => e is not null)?.Throw();
-        var stages = stageEntries.Select((entry, i) => new StageDef(entry.Stage, mounts[i], levels[i])).ToArray();
+        var stages = stageEntries.Select((entry, i) => new StageDef(entry.Stage, mounts[i], levels[i].Roots, levels[i].Solutions)).ToArray();
         return new SceneContent(file, materials, templates, objects, stages);
     }
 
@@ -182,13 +182,13 @@ internal static class ContentReader
         return current!;
     }
 
-    private static ObjectDef[] ReadLevels(IContentFiles files, string path, StageEntry entry, ReadContext main)
+    private static (ObjectDef[] Roots, LevelSolution?[] Solutions) ReadLevels(IContentFiles files, string path, StageEntry entry, ReadContext main)
     {
         var bytes = ReadBytes(files, path);
         if (bytes is null)
         {
             return entry.Optional
-                ? []
+                ? ([], [])
                 : throw main.Error(entry.Path.At("file"), $"expected a level file at {files.Describe(path)}, found no file (mark the stage \"optional\": true to load it with no levels)");
         }
         var file = files.Describe(path);
@@ -206,11 +206,21 @@ internal static class ContentReader
             throw context.Error(JsonPath.Root, "expected \"levels\", the array of this stage's level objects");
         }
         var at = JsonPath.Root.Property("levels");
-        var levels = new SceneReader(context).ReadObjects(value, at);
+        var levels = new SceneReader(context).ReadLevelRoots(value, at);
         if (entry.Count is { } count && levels.Length != count)
         {
             throw context.Error(at, $"expected {count} levels, as stage {entry.Stage} of {main.File} says, found {levels.Length}");
         }
-        return levels;
+        var solutions = new LevelSolution?[levels.Length];
+        var i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.TryGetProperty("solution", out var solution))
+            {
+                solutions[i] = SolutionReader.Read(context, solution, at.Index(i).Property("solution"), levels[i]);
+            }
+            i++;
+        }
+        return (levels, solutions);
     }
 }

@@ -8,26 +8,34 @@ namespace Bankshot.Content.Reading;
 internal sealed class SceneReader(ReadContext context)
 {
     private static readonly string[] ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+
+    // A level's root may also carry the level's recorded solution, which the level file's reader takes apart.
+    private static readonly string[] LevelRootKeys = [.. ObjectKeys, "solution"];
     private static readonly string[] ComponentKeys = ["type", "fields"];
     private static readonly string[] MaterialKeys = ["name", "texture", "color", "colors"];
 
     private readonly ValueReader _values = new(context);
 
-    /// <summary>An array of object definitions, such as "objects", "templates" or a level file's "levels".</summary>
-    public ObjectDef[] ReadObjects(JsonElement value, JsonPath path)
+    /// <summary>An array of object definitions, such as "objects" or "templates".</summary>
+    public ObjectDef[] ReadObjects(JsonElement value, JsonPath path) => ReadObjects(value, path, ObjectKeys);
+
+    /// <summary>A level file's "levels": objects whose roots may also hold a "solution", which this leaves to the caller.</summary>
+    public ObjectDef[] ReadLevelRoots(JsonElement value, JsonPath path) => ReadObjects(value, path, LevelRootKeys);
+
+    private ObjectDef[] ReadObjects(JsonElement value, JsonPath path, string[] keys)
     {
         context.ExpectArray(value, path, "an array of objects");
         var objects = new ObjectDef[value.GetArrayLength()];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            objects[i] = ReadObject(item, path.Index(i));
+            objects[i] = ReadObject(item, path.Index(i), keys);
             i++;
         }
         return objects;
     }
 
-    private ObjectDef ReadObject(JsonElement value, JsonPath path)
+    private ObjectDef ReadObject(JsonElement value, JsonPath path, string[] keys)
     {
         context.ExpectObject(value, path, "an object such as {\"name\": \"Launcher\", ...}");
         if (!value.TryGetProperty("name", out var nameValue))
@@ -38,7 +46,7 @@ internal sealed class SceneReader(ReadContext context)
         var seen = 0;
         foreach (var property in value.EnumerateObject())
         {
-            var key = context.Key(property, path, ObjectKeys, ref seen);
+            var key = context.Key(property, path, keys, ref seen);
             var v = property.Value;
             switch (key)
             {

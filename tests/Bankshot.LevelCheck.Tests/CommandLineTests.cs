@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using static Bankshot.LevelCheck.Tests.FixtureLevels;
+
+namespace Bankshot.LevelCheck.Tests;
+
+/// <summary>
+/// The checker as a command: run on a content folder of its own (the game's main scene and a stage file
+/// written by the test), it names each failing level with its reason and exits 1, and a broken file gets a clear
+/// message and exit code 2 before anything is played.
+/// </summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("levelcheck-tests-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public void A_failing_level_is_named_with_its_reason_and_the_run_exits_1()
+    {
+        var winning = $$"""{ "drags": [{{WinningDrag}}] }""";
+        WriteContent(StageFile(
+            Level(1, winning, Reflector(), Goal()),
+            Level(2, """{ "drags": [] }""", Reflector(), Goal())));
+
+        var (code, stdout, stderr) = Run("--main", MainPath);
+
+        Assert.True(code == 1, $"exit code {code}\n{stdout}\n{stderr}");
+        Assert.Contains(stdout.Split('\n'), line => line.StartsWith("level 1-2 (Level_2): the solution does not win within 20 simulated seconds (every ball was lost", StringComparison.Ordinal));
+        Assert.DoesNotContain("level 1-1 ", stdout, StringComparison.Ordinal);
+        Assert.Contains("1 of 2 levels pass", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_passing_stage_exits_0()
+    {
+        WriteContent(StageFile(Level(1, $$"""{ "drags": [{{WinningDrag}}] }""", Reflector(), Goal())));
+
+        var (code, stdout, stderr) = Run("--main", MainPath, "--workers", "1");
+
+        Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
+        Assert.Contains("1 of 1 levels pass; checked in", stdout, StringComparison.Ordinal);
+    }
+
+    private static readonly Dictionary<string, (string StageFile, string Problem)> BrokenFiles = new()
+    {
+        ["not well-formed JSON"] = ("{ \"levels\": [ { \"name\": \"Level_1\", ", "line 1"),
+        ["a drag of a handle the level lacks"] =
+            (StageFile(Level(1, """{ "drags": [{ "handle": "Handle_9", "x": 1 }] }""", Reflector(), Goal())), "the path \"Handle_9\" leads nowhere"),
+        ["a piece of an unknown component type"] =
+            (StageFile(Level(1, "{}", """{ "name": "Odd", "components": [{ "type": "Teleporter" }] }""")), "Teleporter"),
+    };
+
+    public static TheoryData<string> BrokenFileNames() => [.. BrokenFiles.Keys];
+
+    [Theory]
+    [MemberData(nameof(BrokenFileNames))]
+    public void A_broken_level_file_is_refused_with_the_file_and_the_place(string what)
+    {
+        var (stageFile, problem) = BrokenFiles[what];
+        WriteContent(stageFile);
+
+        var (code, stdout, stderr) = Run("--main", MainPath);
+
+        Assert.True(code == 2, $"exit code {code}\n{stdout}\n{stderr}");
+        Assert.Contains(Path.Combine(_folder.FullName, "levels", "stage-1.json"), stderr, StringComparison.Ordinal);
+        Assert.Contains(problem, stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("levels pass", stdout, StringComparison.Ordinal);
+    }
+
+    private string MainPath => Path.Combine(_folder.FullName, "main.json");
+
+    private void WriteContent(string stageFile)
+    {
+        File.WriteAllText(MainPath, FixtureLevels.OneStageMainScene());
+        Directory.CreateDirectory(Path.Combine(_folder.FullName, "levels"));
+        File.WriteAllText(Path.Combine(_folder.FullName, "levels", "stage-1.json"), stageFile);
+    }
+
+    /// <summary>Runs the checker's own executable, copied beside the tests, in the test's temporary folder.</summary>
+    private (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelCheck.exe" : "LevelCheck"))
+        {
+            WorkingDirectory = _folder.FullName,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, stdout, stderr.Result);
+    }
+}

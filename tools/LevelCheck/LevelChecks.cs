@@ -1,0 +1,269 @@
+using System.Globalization;
+using System.Numerics;
+using Bankshot.Content;
+using Bankshot.Engine;
+using Bankshot.Game.Field;
+using Bankshot.Game.State;
+
+namespace Bankshot.LevelCheck;
+
+/// <summary>
+/// The checks of one level, each on a fresh start of the game with the level alone: the recorded solution wins
+/// within 20 simulated seconds and picks up every star that is not optional; pressing every handle without a
+/// drag turns nothing, and then play alone does not win (unless the level is a tutorial); no piece runs into
+/// another, at rest, after the drags or once the switches have slid their boxes; every piece stays in the level
+/// area; at most 20 stars. A level with switches must also come back after a replay and after a loss (each switch
+/// resting and live again, its box where it started) and then be won again.
+/// </summary>
+public static class LevelChecks
+{
+    /// <summary>The most stars a level may hold: the launcher keeps 20 per attempt.</summary>
+    public const int MaxStars = 20;
+
+    /// <summary>Depth in world units below which two pieces only touch.</summary>
+    public const float OverlapTolerance = 0.005f;
+
+    /// <summary>The area level pieces keep to, clear of the launcher, the labels and the buttons.</summary>
+    public static readonly (float MinX, float MaxX, float MinY, float MaxY) Area = (-2.6f, 2.6f, -3.0f, 4.0f);
+
+    /// <summary>
+    /// Seconds after an attempt ends within which its switches must be back: the 1.5 s before the launcher resets
+    /// the field after a loss, the 0.3 s a switch may take to see the reset, and the 0.5 s before it is live again.
+    /// </summary>
+    public const float ComeBackSeconds = 3f;
+
+    /// <summary>Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
+    public static LevelReport Check(SceneContent content, int stage, int index)
+    {
+        var name = content.LevelName(stage, index);
+        var failures = new List<string>();
+        var solution = content.Solution(stage, index);
+        if (solution is null)
+        {
+            return new LevelReport(stage, index, name, ["records no solution"], null, 0, 0, 0);
+        }
+        ScenePlan plan;
+        try
+        {
+            plan = content.Plan(LevelSelection.Only(stage, index));
+        }
+        catch (SceneDataException ex)
+        {
+            return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0);
+        }
+        var script = PlayScript.From(solution);
+        Attempt? won = null;
+        var stars = 0;
+        try
+        {
+            using var session = LevelSession.Open(plan, stage, index, script.BallCount);
+            failures.AddRange(Layout(session));
+            var starObjects = session.Stars();
+            stars = starObjects.Count;
+            foreach (var drag in script.Drags)
+            {
+                if (session.Drag(drag.Handle, drag.X) is { } problem)
+                {
+                    failures.Add($"the drag of \"{drag.Handle}\" failed: {problem}");
+                }
+            }
+            failures.AddRange(Overlaps(session, "after the drags"));
+            var attempt = session.Play(script.Taps, script.LaunchAt, false);
+            if (attempt.Won)
+            {
+                won = attempt;
+                var missed = starObjects.Select(s => session.PathOf(s))
+                    .Where(path => !attempt.StarsTaken.Contains(path) && !solution.OptionalStars.Contains(path))
+                    .ToArray();
+                if (missed.Length > 0)
+                {
+                    failures.Add($"the solution misses {Quoted(missed)}, not marked optional");
+                }
+                if (session.Switches().Count > 0)
+                {
+                    failures.AddRange(Overlaps(session, "once the switches have slid their boxes"));
+                }
+            }
+            else
+            {
+                failures.Add($"the solution does not win within {LevelSession.AttemptSeconds:0} simulated seconds ({Ending(attempt)})");
+            }
+            foreach (var optional in solution.OptionalStars)
+            {
+                if (!starObjects.Contains(session.Find(optional)))
+                {
+                    failures.Add($"\"{optional}\" is marked an optional star but is no star");
+                }
+            }
+        }
+        catch (InvalidOperationException ex)
+        {
+            failures.Add($"the solution could not be played: {ex.Message}");
+        }
+        try
+        {
+            failures.AddRange(SwitchReplay(plan, stage, index, script));
+        }
+        catch (InvalidOperationException ex)
+        {
+            failures.Add($"the replay could not be played: {ex.Message}");
+        }
+        try
+        {
+            failures.AddRange(RestRun(plan, stage, index, script, solution.Tutorial));
+        }
+        catch (InvalidOperationException ex)
+        {
+            failures.Add($"the run without drags could not be played: {ex.Message}");
+        }
+        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0);
+    }
+
+    /// <summary>Presses each handle without a drag (nothing may turn), then plays the attempt's taps and launch with no reflector moved.</summary>
+    private static IEnumerable<string> RestRun(ScenePlan plan, int stage, int index, PlayScript script, bool tutorial)
+    {
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount);
+        var failures = new List<string>();
+        var before = session.PieceAngles();
+        foreach (var handle in session.Objects().Where(o => o.GetComponent<rotation>() is not null).ToArray())
+        {
+            var path = session.PathOf(handle);
+            if (session.Drag(path, null) is { } problem)
+            {
+                failures.Add($"a press on \"{path}\" failed: {problem}");
+            }
+        }
+        foreach (var (piece, angle) in session.PieceAngles())
+        {
+            var turn = Math.Abs(Difference(angle, before[piece]));
+            if (turn > 0.01f)
+            {
+                failures.Add($"a press on its handle without a drag turns \"{piece}\" by {Number(turn)} degrees");
+            }
+        }
+        var attempt = session.Play(script.Taps, script.LaunchAt, false);
+        if (attempt.Won && !tutorial)
+        {
+            failures.Add($"the level is won with no reflector moved ({Number(attempt.Seconds)} s), and it is not marked a tutorial");
+        }
+        if (!attempt.Won && attempt.Seconds < LevelSession.AttemptSeconds && session.Switches().Count > 0)
+        {
+            failures.AddRange(WinsAgain(session, script.Drags, "after a loss"));
+        }
+        return failures;
+    }
+
+    /// <summary>For a level with switches: plays the solution until every switch is pressed, presses replay, and then the solution must win again.</summary>
+    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script)
+    {
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount);
+        var switches = session.Switches();
+        if (switches.Count == 0)
+        {
+            return [];
+        }
+        foreach (var drag in script.Drags)
+        {
+            if (session.Drag(drag.Handle, drag.X) is { } problem)
+            {
+                return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
+            }
+        }
+        if (session.ReplayWhen(() => switches.All(s => s.GetComponent<Collider>() is { Enabled: false })) is { } replay)
+        {
+            return [$"replay with every switch pressed could not be made: {replay}"];
+        }
+        // The handles keep the angles of the drags, so the next attempt is played as it stands.
+        return WinsAgain(session, [], "after a replay");
+    }
+
+    /// <summary>
+    /// Once an attempt has ended: every switch must be back within <see cref="ComeBackSeconds"/> with the play
+    /// button on show, and then <paramref name="drags"/> and play must win.
+    /// </summary>
+    private static IEnumerable<string> WinsAgain(LevelSession session, IReadOnlyList<HandleDrag> drags, string when)
+    {
+        var switches = session.Switches();
+        var play = mainStatic.main.playButtons[0];
+        if (!session.RunUntil(() => play.ActiveInHierarchy && switches.All(IsBack), ComeBackSeconds))
+        {
+            var stuck = switches.Where(s => !IsBack(s)).Select(s => $"\"{session.PathOf(s.Object)}\" (box {(BoxIsBack(s) ? "back" : "not back")}, {(s.GetComponent<Collider>() is { Enabled: true } ? "live" : "still off")})");
+            return [$"{when} the field is not ready again within {Number(ComeBackSeconds)} s: {(play.ActiveInHierarchy ? "" : "no play button; ")}{string.Join(", ", stuck)}"];
+        }
+        foreach (var drag in drags)
+        {
+            if (session.Drag(drag.Handle, drag.X) is { } problem)
+            {
+                return [$"{when} the drag of \"{drag.Handle}\" failed: {problem}"];
+            }
+        }
+        var attempt = session.Play([], 0f, false);
+        return attempt.Won ? [] : [$"{when} the solution does not win again ({Ending(attempt)})"];
+    }
+
+    /// <summary>A switch that is back: its box where it started, its collider live and its resting look on show.</summary>
+    private static bool IsBack(switch_Move s) =>
+        BoxIsBack(s) && s.GetComponent<Collider>() is { Enabled: true } && s.GetComponent<Renderer>()?.SharedMaterial?.MainTexture == s.OnOff_tex[0];
+
+    private static bool BoxIsBack(switch_Move s) => Vector3.Distance(s.MoveBox.Transform.Position, s.defPos) < 1e-4f;
+
+    /// <summary>The checks of a level as it stands when it shows: no piece runs into another, every piece keeps to the level area, at most <see cref="MaxStars"/> stars.</summary>
+    public static IReadOnlyList<string> Layout(LevelSession session)
+    {
+        var failures = Overlaps(session, "at rest").Concat(OutsideArea(session)).ToList();
+        var stars = session.Stars().Count;
+        if (stars > MaxStars)
+        {
+            failures.Add($"holds {stars} stars, more than {MaxStars}");
+        }
+        return failures;
+    }
+
+    private static IEnumerable<string> Overlaps(LevelSession session, string when)
+    {
+        var shapes = Colliders(session).Select(PieceShape.Of).OfType<PieceShape>().ToArray();
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            for (var j = i + 1; j < shapes.Length; j++)
+            {
+                var depth = shapes[i].Overlap(shapes[j]);
+                if (depth > OverlapTolerance)
+                {
+                    yield return $"\"{session.PathOf(shapes[i].Object)}\" and \"{session.PathOf(shapes[j].Object)}\" overlap {when} (by {Number(depth)})";
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<string> OutsideArea(LevelSession session)
+    {
+        foreach (var shape in Colliders(session).Select(PieceShape.Of).OfType<PieceShape>())
+        {
+            var points = shape.IsCircle
+                ? [shape.Center - shape.Half, shape.Center + shape.Half]
+                : shape.Corners();
+            var inside = points.All(p => p.X >= Area.MinX - 0.01f && p.X <= Area.MaxX + 0.01f && p.Y >= Area.MinY - 0.01f && p.Y <= Area.MaxY + 0.01f);
+            if (!inside)
+            {
+                yield return $"\"{session.PathOf(shape.Object)}\" reaches outside the level area x {Area.MinX}..{Area.MaxX}, y {Area.MinY}..{Area.MaxY}";
+            }
+        }
+    }
+
+    /// <summary>The colliders of the level's pieces that take part now, and the launcher's balls at their start.</summary>
+    private static IEnumerable<Collider> Colliders(LevelSession session) =>
+        session.Objects().SelectMany(o => o.GetComponents<Collider>()).Where(c => c.IsActive);
+
+    private static string Ending(Attempt attempt) =>
+        attempt.Seconds >= LevelSession.AttemptSeconds ? "a ball was still in play" : $"every ball was lost after {Number(attempt.Seconds)} s";
+
+    private static float Difference(float a, float b)
+    {
+        var d = (a - b) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    private static string Quoted(IEnumerable<string> names) => string.Join(", ", names.Select(n => $"\"{n}\""));
+
+    private static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}

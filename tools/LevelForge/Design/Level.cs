@@ -1,0 +1,256 @@
+using System.Numerics;
+
+namespace Bankshot.LevelForge.Design;
+
+/// <summary>
+/// A level as its designer writes it: the route the winning ball takes (reflectors, fixed bumpers, banks off walls,
+/// the goal) and the pieces around it. The route fixes where each reflector stands and the angle it must be turned
+/// to; <see cref="LevelBuilder"/> gives each reflector a rest angle away from that and records the drags.
+/// </summary>
+public sealed class Level(string idea)
+{
+    /// <summary>What the level teaches or asks, in a line.</summary>
+    public string Idea { get; } = idea;
+
+    /// <summary>True for a level that may be won without turning anything.</summary>
+    public bool IsTutorial { get; private set; }
+
+    /// <summary>Seconds after the level shows when play is pressed (0: at once).</summary>
+    public float LaunchAt { get; private set; }
+
+    /// <summary>The route, in order.</summary>
+    public List<RouteNode> Route { get; } = [];
+
+    /// <summary>Walls, blocks, bumpers and needles.</summary>
+    public List<BoxPart> Boxes { get; } = [];
+
+    /// <summary>The stars.</summary>
+    public List<StarPart> Stars { get; } = [];
+
+    /// <summary>The switches.</summary>
+    public List<SwitchPart> Switches { get; } = [];
+
+    /// <summary>Pieces that leave when tapped; the solution taps each before play.</summary>
+    public List<GatePart> Gates { get; } = [];
+
+    /// <summary>Pieces that move off by themselves.</summary>
+    public List<MoverPart> Movers { get; } = [];
+
+    /// <summary>Boxes and needles placed along the route once it is worked out: corridors, windows, walls beside it.</summary>
+    public List<Func<Route, IEnumerable<BoxPart>>> RouteParts { get; } = [];
+
+    /// <summary>Marks the level a tutorial: it may be won without a drag.</summary>
+    public Level Tutorial()
+    {
+        IsTutorial = true;
+        return this;
+    }
+
+    /// <summary>The route meets a reflector at (<paramref name="x"/>, <paramref name="y"/>); <paramref name="rest"/> fixes its starting angle.</summary>
+    public Level Reflect(float x, float y, float length = 1.2f, float? rest = null) => Add(new ReflectNode(new Vector2(x, y), length, rest, null, null));
+
+    /// <summary>
+    /// A reflector at (<paramref name="x"/>, <paramref name="y"/>) lying flat at rest, whose piece and handle carry
+    /// the names <paramref name="name"/> and <paramref name="handle"/>.
+    /// </summary>
+    public Level NamedReflect(float x, float y, string name, string handle) => Add(new ReflectNode(new Vector2(x, y), 1.2f, 0f, name, handle));
+
+    /// <summary>The route meets a fixed bumper at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public Level Bumper(float x, float y, float length = 0.9f) => Add(new BumperNode(new Vector2(x, y), length, null));
+
+    /// <summary>The route meets a bumper at (<paramref name="x"/>, <paramref name="y"/>) that a switch on leg <paramref name="leg"/> slides into place by <paramref name="tagPos"/>.</summary>
+    public Level SlideBumper(float x, float y, int leg, float t, bool alongX, float tagPos, float length = 0.9f) =>
+        Add(new BumperNode(new Vector2(x, y), length, new SlideIn(leg, t, alongX, tagPos)));
+
+    /// <summary>The route banks off the wall or box named <paramref name="wall"/>.</summary>
+    public Level Bank(string wall) => Add(new BankNode(wall));
+
+    /// <summary>The route ends in the goal at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="size"/> across.</summary>
+    public Level Goal(float x, float y, float size = 0.8f) => Add(new GoalNode(new Vector2(x, y), size));
+
+    /// <summary>The side walls and, with <paramref name="top"/>, a ceiling between them.</summary>
+    public Level Frame(bool left = true, bool right = true, bool top = false)
+    {
+        if (left)
+        {
+            Wall("Wall_L", -2.5f, 0.5f, 0.2f, 7f);
+        }
+        if (right)
+        {
+            Wall("Wall_R", 2.5f, 0.5f, 0.2f, 7f);
+        }
+        if (top)
+        {
+            Wall("Wall_T", 0f, 3.9f, left && right ? 4.8f : 5.2f, 0.2f);
+        }
+        return this;
+    }
+
+    /// <summary>A named box the route may bank off.</summary>
+    public Level Wall(string name, float x, float y, float width, float height, float angle = 0f)
+    {
+        Boxes.Add(new BoxPart(name, new Vector2(x, y), new Vector2(width, height), angle, "box", "M_Box"));
+        return this;
+    }
+
+    /// <summary>A block.</summary>
+    public Level Box(float x, float y, float width, float height, float angle = 0f) =>
+        Wall($"Box_{Boxes.Count(b => b.Name.StartsWith("Box_", StringComparison.Ordinal)) + 1}", x, y, width, height, angle);
+
+    /// <summary>A needle: a strip of spikes, by default lying flat.</summary>
+    public Level Needle(float x, float y, float width, float height = 0.3f, float angle = 0f)
+    {
+        Boxes.Add(new BoxPart($"Needle_{Boxes.Count(b => b.Tag == "needle") + 1}", new Vector2(x, y), new Vector2(width, height), angle, "needle", "M_Needle"));
+        return this;
+    }
+
+    /// <summary>A shelf: a flat block <paramref name="width"/> long.</summary>
+    public Level Shelf(float x, float y, float width, float angle = 0f) => Box(x, y, width, 0.2f, angle);
+
+    /// <summary>A post: an upright block <paramref name="height"/> tall.</summary>
+    public Level Post(float x, float y, float height) => Box(x, y, 0.2f, height);
+
+    /// <summary>
+    /// A cup of three blocks around (<paramref name="x"/>, <paramref name="y"/>), open on the side
+    /// <paramref name="open"/> points to ("up", "down", "left" or "right"), <paramref name="inner"/> wide inside.
+    /// </summary>
+    public Level Cup(float x, float y, string open, float inner = 1f)
+    {
+        var half = inner / 2f;
+        var (along, across) = open switch
+        {
+            "up" => (new Vector2(0f, 1f), new Vector2(1f, 0f)),
+            "down" => (new Vector2(0f, -1f), new Vector2(1f, 0f)),
+            "left" => (new Vector2(-1f, 0f), new Vector2(0f, 1f)),
+            "right" => (new Vector2(1f, 0f), new Vector2(0f, 1f)),
+            _ => throw new ArgumentException($"A cup opens up, down, left or right, not \"{open}\".", nameof(open)),
+        };
+        var center = new Vector2(x, y);
+        var sideLength = inner + 0.2f;
+        // The two sides reach from the bottom's outer face to the mouth; the bottom fits between them.
+        foreach (var sign in new[] { -1f, 1f })
+        {
+            var c = center + across * sign * (half + 0.1f) - along * 0.1f;
+            var size = MathF.Abs(across.X) > 0f ? new Vector2(0.2f, sideLength) : new Vector2(sideLength, 0.2f);
+            Box(c.X, c.Y, size.X, size.Y);
+        }
+        var bottom = center - along * (half + 0.1f);
+        var bottomSize = MathF.Abs(across.X) > 0f ? new Vector2(inner, 0.2f) : new Vector2(0.2f, inner);
+        return Box(bottom.X, bottom.Y, bottomSize.X, bottomSize.Y);
+    }
+
+    /// <summary>
+    /// Two needles lying along route leg <paramref name="leg"/> on either side of it, centred <paramref name="t"/>
+    /// of the way along, <paramref name="length"/> long, leaving <paramref name="gap"/> between them for the ball.
+    /// </summary>
+    public Level NeedlesAlong(int leg, float t, float length, float gap = 0.8f) => AlongRoute(route =>
+    {
+        var (at, along, side) = Frame(route, leg, t);
+        var angle = Geometry.Degrees(along);
+        return new[] { -1f, 1f }.Select(sign => NeedleBox(at + side * sign * (gap / 2f + 0.125f), new Vector2(length, 0.25f), angle));
+    });
+
+    /// <summary>
+    /// A wall across route leg <paramref name="leg"/> at <paramref name="t"/> of its length with a window
+    /// <paramref name="gap"/> wide where the ball passes; each side reaches <paramref name="reach"/> from the
+    /// window. With <paramref name="spikes"/> the wall is needles.
+    /// </summary>
+    public Level WindowOn(int leg, float t, float gap, float reach = 1f, bool spikes = false) => AlongRoute(route =>
+    {
+        var (at, along, side) = Frame(route, leg, t);
+        var angle = Geometry.Degrees(side);
+        var size = new Vector2(reach, spikes ? 0.25f : 0.2f);
+        return new[] { -1f, 1f }.Select(sign =>
+        {
+            var center = at + side * sign * (gap / 2f + reach / 2f);
+            return spikes ? NeedleBox(center, size, angle) : new BoxPart("", center, size, angle, "box", "M_Box");
+        });
+    });
+
+    /// <summary>A block beside route leg <paramref name="leg"/> at <paramref name="t"/>, <paramref name="offset"/> to its left (negative: right), lying along it.</summary>
+    public Level BlockBeside(int leg, float t, float offset, float length, float thickness = 0.3f, bool spikes = false) => AlongRoute(route =>
+    {
+        var (at, along, side) = Frame(route, leg, t);
+        var center = at + side * offset;
+        var size = new Vector2(length, thickness);
+        return [spikes ? NeedleBox(center, size, Geometry.Degrees(along)) : new BoxPart("", center, size, Geometry.Degrees(along), "box", "M_Box")];
+    });
+
+    /// <summary>A star at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public Level Star(float x, float y, bool optional = false)
+    {
+        Stars.Add(new StarPart(new Vector2(x, y), 0, 0f, optional));
+        return this;
+    }
+
+    /// <summary>A star <paramref name="t"/> of the way along route leg <paramref name="leg"/> (leg 0 runs from the launcher to the first stop).</summary>
+    public Level StarOn(int leg, float t)
+    {
+        Stars.Add(new StarPart(null, leg, t, false));
+        return this;
+    }
+
+    /// <summary>Stars evenly along route leg <paramref name="leg"/>, between <paramref name="from"/> and <paramref name="to"/> of its length.</summary>
+    public Level StarsOn(int leg, int count, float from = 0.25f, float to = 0.75f)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            StarOn(leg, count == 1 ? (from + to) / 2f : from + (to - from) * i / (count - 1));
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A sliding box, moved by a switch on leg <paramref name="leg"/> at <paramref name="t"/> along x (or y) by the
+    /// travel of <paramref name="tagPos"/>. With <paramref name="spikes"/> it is a needle the switch slides away.
+    /// </summary>
+    public Level Door(float x, float y, float width, float height, int leg, float t, bool alongX, float tagPos, bool spikes = false)
+    {
+        var name = $"Door_{Switches.Count + 1}";
+        Boxes.Add(spikes
+            ? new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "needle", "M_Needle")
+            : new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "box", "M_Box"));
+        Switches.Add(new SwitchPart(leg, t, name, alongX, tagPos));
+        return this;
+    }
+
+    /// <summary>A piece the player taps away before play.</summary>
+    public Level Gate(float x, float y, float width, float height)
+    {
+        Gates.Add(new GatePart($"Gate_{Gates.Count + 1}", new Vector2(x, y), new Vector2(width, height)));
+        return this;
+    }
+
+    /// <summary>A piece that sets off along (<paramref name="dx"/>, <paramref name="dy"/>) one second after the level shows; play waits <paramref name="launchAt"/> seconds.</summary>
+    public Level Mover(float x, float y, float width, float height, float dx, float dy, float launchAt)
+    {
+        Movers.Add(new MoverPart($"Mover_{Movers.Count + 1}", new Vector2(x, y), new Vector2(width, height), Vector2.Normalize(new Vector2(dx, dy))));
+        LaunchAt = Math.Max(LaunchAt, launchAt);
+        return this;
+    }
+
+    private Level AlongRoute(Func<Route, IEnumerable<BoxPart>> parts)
+    {
+        RouteParts.Add(parts);
+        return this;
+    }
+
+    /// <summary>The point <paramref name="t"/> along leg <paramref name="leg"/>, the leg's direction and the direction to its left.</summary>
+    private static (Vector2 At, Vector2 Along, Vector2 Side) Frame(Route route, int leg, float t)
+    {
+        var along = Vector2.Normalize(route.Points[leg + 1] - route.Points[leg]);
+        return (route.On(leg, t), along, new Vector2(-along.Y, along.X));
+    }
+
+    private static BoxPart NeedleBox(Vector2 center, Vector2 size, float angle) => new("", center, size, angle, "needle", "M_Needle");
+
+    private Level Add(RouteNode node)
+    {
+        if (Route.Count > 0 && Route[^1] is GoalNode)
+        {
+            throw new InvalidOperationException($"\"{Idea}\": the route already ended in the goal.");
+        }
+        Route.Add(node);
+        return this;
+    }
+}

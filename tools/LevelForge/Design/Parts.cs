@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Bankshot.LevelForge.Design;
+
+/// <summary>A step of a level's route, the way the winning ball goes.</summary>
+public abstract record RouteNode;
+
+/// <summary>
+/// The ball's centre meets a reflector the player turns, whose pivot the route puts just behind this point. A
+/// <see cref="Rest"/> angle fixes where the reflector starts; <see cref="Name"/> and <see cref="HandleName"/>
+/// give the piece and its handle names of their own (the piece then stands without a pivot, so its rest is 0).
+/// </summary>
+public sealed record ReflectNode(Vector2 At, float Length, float? Rest, string? Name, string? HandleName) : RouteNode;
+
+/// <summary>The ball's centre meets a fixed angled box here; with <see cref="Slide"/>, a switch slides the box into this place.</summary>
+public sealed record BumperNode(Vector2 At, float Length, SlideIn? Slide) : RouteNode;
+
+/// <summary>The ball banks off a face of the wall or box named <see cref="Wall"/>; the route works out where.</summary>
+public sealed record BankNode(string Wall) : RouteNode;
+
+/// <summary>The route ends in the goal here; <see cref="Size"/> is the goal's diameter.</summary>
+public sealed record GoalNode(Vector2 At, float Size) : RouteNode;
+
+/// <summary>A bumper that starts away from its place and is slid in by a switch on leg <see cref="Leg"/> at <see cref="T"/> of its length.</summary>
+public sealed record SlideIn(int Leg, float T, bool AlongX, float TagPos);
+
+/// <summary>A box: a wall, a block, a bumper or a needle (by its tag and material).</summary>
+public sealed record BoxPart(string Name, Vector2 Center, Vector2 Size, float Angle, string Tag, string Material);
+
+/// <summary>A star at a fixed place or at <see cref="T"/> along route leg <see cref="Leg"/>.</summary>
+public sealed record StarPart(Vector2? At, int Leg, float T, bool Optional);
+
+/// <summary>A switch on route leg <see cref="Leg"/> at <see cref="T"/> that slides the box <see cref="Box"/>.</summary>
+public sealed record SwitchPart(int Leg, float T, string Box, bool AlongX, float TagPos);
+
+/// <summary>A piece that leaves when tapped.</summary>
+public sealed record GatePart(string Name, Vector2 Center, Vector2 Size);
+
+/// <summary>A piece that sets off by itself one second after the level shows, along <see cref="Direction"/> at 4 units per second.</summary>
+public sealed record MoverPart(string Name, Vector2 Center, Vector2 Size, Vector2 Direction);

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Bankshot.LevelForge;
+using Bankshot.LevelForge.Stages;
+
+var main = "content/main.json";
+var stages = new List<int>();
+int? trace = null;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--main" when i + 1 < args.Length:
+            main = args[++i];
+            break;
+        case "--stage" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var stage) && Catalog.Stages.ContainsKey(stage):
+            stages.Add(stage);
+            i++;
+            break;
+        case "--trace" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level >= 1:
+            trace = level;
+            i++;
+            break;
+        default:
+            Console.Error.WriteLine($"unexpected argument \"{args[i]}\"");
+            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --trace LEVEL]");
+            return 2;
+    }
+}
+if (!File.Exists(main))
+{
+    Console.Error.WriteLine($"no main scene at {main}; run from the repository's root or give --main");
+    return 2;
+}
+if (trace is { } traced)
+{
+    if (stages.Count != 1 || traced > Catalog.Stages[stages[0]]().Count)
+    {
+        Console.Error.WriteLine("--trace LEVEL needs one --stage N that has that level");
+        return 2;
+    }
+    new StageForge(main, stages[0], Catalog.Stages[stages[0]](), Console.Out).Trace(traced - 1);
+    return 0;
+}
+var problems = new List<string>();
+foreach (var stage in stages.Count > 0 ? stages : Catalog.Stages.Keys.Order().ToList())
+{
+    var forge = new StageForge(main, stage, Catalog.Stages[stage](), Console.Out);
+    problems.AddRange(forge.Run());
+    Console.WriteLine($"wrote {forge.FilePath}");
+}
+foreach (var problem in problems)
+{
+    Console.Error.WriteLine(problem);
+}
+return problems.Count == 0 ? 0 : 1;
