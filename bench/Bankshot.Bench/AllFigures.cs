@@ -4,8 +4,9 @@ namespace Bankshot.Bench;
 
 /// <summary>
 /// Measures every figure of the targets table beside its reference and writes bench/results.md. The window figures
-/// need a display ($DISPLAY; bench/run.sh starts Xvfb when there is none) and the built App and frame-time harness.
-/// Usage: Bankshot.Bench all [--quick] [--out FILE] [--app Bankshot.dll] [--frame-time Bankshot.FrameTime.dll]
+/// need a display ($DISPLAY; bench/run.sh starts Xvfb when there is none) and the built App and frame-time harness;
+/// the level figure needs the built level checker.
+/// Usage: Bankshot.Bench all [--quick] [--out FILE] [--app Bankshot.dll] [--frame-time Bankshot.FrameTime.dll] [--level-check LevelCheck.dll]
 /// </summary>
 public static class AllFigures
 {
@@ -18,6 +19,7 @@ public static class AllFigures
         var output = Option(args, "--out") ?? Path.Combine(repository, "bench", "results.md");
         var app = Option(args, "--app") ?? Path.Combine(repository, "src", "Bankshot.App", "bin", "Release", "net10.0", "Bankshot.dll");
         var frameTime = Option(args, "--frame-time") ?? Path.Combine(repository, "bench", "Bankshot.FrameTime", "bin", "Release", "net10.0", "Bankshot.FrameTime.dll");
+        var levelCheck = Option(args, "--level-check") ?? Path.Combine(repository, "tools", "LevelCheck", "bin", "Release", "net10.0", "LevelCheck.dll");
         var content = BenchContent.Instance;
         var figures = new List<Figure>();
         var notes = new List<string>();
@@ -42,7 +44,7 @@ public static class AllFigures
             Micro(libraryPerFrame),
             frameOfPlay / libraryPerFrame,
             frameOfPlay <= 50_000,
-            "BenchmarkDotNet: the first second of a fresh launch per iteration, per frame; frame by frame: a stopwatch around each frame in flight of "
+            "BenchmarkDotNet: the first half second of a fresh launch per iteration, per frame; frame by frame: a stopwatch around each frame in flight of "
                 + $"{(quick ? 10 : 60)} attempts after 5 of warm-up"));
 
         Console.WriteLine("bench: physics steps per second");
@@ -133,13 +135,25 @@ public static class AllFigures
                 "resident set of a process of its own"));
         }
 
-        figures.Add(Figure.NotMeasured("All 320 levels checked solvable", "≤ 60 s on 8 cores", "the level checker is not in this build yet"));
+        Console.WriteLine("bench: every level checked solvable");
+        var repositoryMain = Path.Combine(repository, "content", "main.json");
+        var onEight = LevelCheckRun.Measure(levelCheck, repositoryMain, workers: 8);
+        var onOne = LevelCheckRun.Measure(levelCheck, repositoryMain, workers: 1);
+        figures.Add(new Figure(
+            "All the game's levels checked solvable: tools/LevelCheck plays each recorded solution through the menus, pointer and physics",
+            "≤ 60 s on 8 cores",
+            $"{onEight.Seconds:F1} s on 8 worker processes (\"{onEight.Summary}\")",
+            "the same check on 1 worker process",
+            $"{onOne.Seconds:F1} s",
+            onEight.Seconds / onOne.Seconds,
+            onEight.ExitCode == 0 && onEight.Seconds <= 60,
+            "wall time of the checker's process from its start to its end, Release build"));
 
         notes.Add($"Load average of the machine (1, 5, 15 minutes) when the run began: {loadAtStart}; when it ended: {ResultsTable.LoadAverage()}. "
             + $"With {Environment.ProcessorCount} logical cores, a load near that number means other work shared the machine, which slows every figure.");
         var (warmUp, measured) = BdnFigures.Iterations(quick);
         notes.Add($"{(quick ? "A quick run (--quick). " : "")}The BenchmarkDotNet rows use a short job in this process (the in-process emit toolchain): "
-            + $"1 launch, {warmUp} warm-up and {measured} measured iterations, the calls per iteration chosen by its pilot (one call of 60 frames for "
+            + $"1 launch, {warmUp} warm-up and {measured} measured iterations, the calls per iteration chosen by its pilot (one call of 30 frames for "
             + "the frame of play, which launches afresh before each); the figure is the median of the iterations.");
         notes.Add("The window figures run under the display named by $DISPLAY; under Xvfb that is Mesa's software OpenGL, "
             + "so they measure the CPU's drawing as much as the engine. Vsync and the frame cap are off while the frame time is measured.");

@@ -6,24 +6,23 @@ namespace Bankshot.Bench;
 
 /// <summary>
 /// The content the benchmarks run: a copy of the game's <c>content/</c> in a temporary folder, with the game's own
-/// main scene and every level it has, and each stage filled up to 40 levels with levels made by
-/// <see cref="LevelWriter"/> where the game has fewer, so the scene always has the game's full size. The level of
-/// play is the first made level (it has 30 pieces), or, once the game has all its levels, the real one with the
-/// most pieces.
+/// main scene and every level it has, except that level 8-39 gives its place to a level made by
+/// <see cref="LevelWriter"/> with 30 pieces, the size of level the frame-of-play target is set for (the game's own
+/// levels have fewer). That made level is the level of play: the start button leads there from saved progress, and
+/// a win on it leads to an ordinary next level, not to the end of the game.
 /// </summary>
 public sealed class BenchContent
 {
-    public const int Stages = 8;
-    public const int LevelsPerStage = 40;
+    private const int PlayStage = 8;
+    private const int PlayIndex = 38;
 
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private static readonly Lazy<BenchContent> Shared = new(() => Prepare(RepositoryContent()));
 
-    private BenchContent(string folder, int realLevels, int madeLevels, PlayLevel play)
+    private BenchContent(string folder, int levels, PlayLevel play)
     {
         Folder = folder;
-        RealLevels = realLevels;
-        MadeLevels = madeLevels;
+        Levels = levels;
         Play = play;
     }
 
@@ -36,19 +35,15 @@ public sealed class BenchContent
     /// <summary>The full path of the main scene.</summary>
     public string MainScene => Path.Combine(Folder, "main.json");
 
-    /// <summary>The number of the game's own levels in the scene.</summary>
-    public int RealLevels { get; }
-
-    /// <summary>The number of levels made to fill the stages up.</summary>
-    public int MadeLevels { get; }
+    /// <summary>The number of levels in the scene.</summary>
+    public int Levels { get; }
 
     /// <summary>The level the frame-of-play figures run.</summary>
     public PlayLevel Play { get; }
 
-    /// <summary>What the figures say about the scene: how many of its levels are the game's own.</summary>
-    public string Describe() => MadeLevels == 0
-        ? $"the game's main scene with its {RealLevels} levels"
-        : $"the game's main scene with its {RealLevels} levels and {MadeLevels} made ones (320 in all)";
+    /// <summary>What the figures say about the scene.</summary>
+    public string Describe() =>
+        $"the game's main scene with its {Levels} levels, its level {Play.Stage}-{Play.Index + 1} ({Play.Replaced} pieces) replaced by a made one of {Play.Pieces}";
 
     /// <summary>The game's content folder: $BANKSHOT_CONTENT, else content/ at the top of the repository this runs in.</summary>
     public static string RepositoryContent()
@@ -67,7 +62,7 @@ public sealed class BenchContent
         throw new InvalidOperationException("The repository's content folder was not found; set BANKSHOT_CONTENT.");
     }
 
-    /// <summary>Copies <paramref name="content"/> to a temporary folder and fills every stage to 40 levels.</summary>
+    /// <summary>Copies <paramref name="content"/> to a temporary folder and puts the made level of play in place of level 8-39.</summary>
     public static BenchContent Prepare(string content)
     {
         var folder = Path.Combine(Path.GetTempPath(), $"bankshot-bench-content-{Environment.ProcessId}");
@@ -75,36 +70,25 @@ public sealed class BenchContent
         File.Copy(Path.Combine(content, "main.json"), Path.Combine(folder, "main.json"), overwrite: true);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(folder, recursive: true);
 
-        int real = 0, made = 0;
-        PlayLevel? firstMade = null, busiestReal = null;
-        for (var stage = 1; stage <= Stages; stage++)
+        var stages = new SortedDictionary<int, JsonArray>();
+        foreach (var file in Directory.GetFiles(Path.Combine(content, "levels"), "stage-*.json"))
         {
-            var file = Path.Combine(content, "levels", $"stage-{stage}.json");
-            var levels = File.Exists(file)
-                ? (JsonArray)JsonNode.Parse(File.ReadAllText(file), documentOptions: ReadOptions)!["levels"]!
-                : new JsonArray();
-            for (var index = 0; index < levels.Count; index++)
-            {
-                var pieces = Pieces(levels[index]!);
-                if (busiestReal is null || pieces > busiestReal.Pieces)
-                {
-                    busiestReal = new PlayLevel(stage, index, (string)levels[index]!["name"]!, pieces, Made: false);
-                }
-            }
-            real += levels.Count;
-            while (levels.Count < LevelsPerStage)
-            {
-                var index = levels.Count;
-                var name = "Level_" + (index + 1).ToString(CultureInfo.InvariantCulture);
-                var pieces = firstMade is null ? LevelWriter.MostPieces : LevelWriter.PieceCount(stage, index);
-                levels.Add(LevelWriter.Level(name, stage, index, pieces));
-                firstMade ??= new PlayLevel(stage, index, name, pieces, Made: true);
-                made++;
-            }
+            var stage = int.Parse(Path.GetFileNameWithoutExtension(file)["stage-".Length..], CultureInfo.InvariantCulture);
+            stages[stage] = (JsonArray)JsonNode.Parse(File.ReadAllText(file), documentOptions: ReadOptions)!["levels"]!;
+        }
+        if (!stages.TryGetValue(PlayStage, out var playLevels) || playLevels.Count <= PlayIndex)
+        {
+            throw new InvalidOperationException($"{content} has no level {PlayStage}-{PlayIndex + 1} for the made level of play to take the place of.");
+        }
+        var name = (string)playLevels[PlayIndex]!["name"]!;
+        var replaced = Pieces(playLevels[PlayIndex]!);
+        playLevels[PlayIndex] = LevelWriter.Level(name, PlayStage, PlayIndex);
+        foreach (var (stage, levels) in stages)
+        {
             var text = new JsonObject { ["levels"] = levels.DeepClone() }.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             File.WriteAllText(Path.Combine(folder, "levels", $"stage-{stage}.json"), text);
         }
-        return new BenchContent(folder, real, made, firstMade ?? busiestReal!);
+        return new BenchContent(folder, stages.Values.Sum(l => l.Count), new PlayLevel(PlayStage, PlayIndex, name, LevelWriter.Pieces, replaced));
     }
 
     /// <summary>The objects with a collider in a level's tree, the level object itself left out.</summary>
@@ -127,10 +111,9 @@ public sealed class BenchContent
     }
 }
 
-/// <summary>A level of the bench content: where it is, what it is called and how many pieces it has.</summary>
-public sealed record PlayLevel(int Stage, int Index, string Name, int Pieces, bool Made)
+/// <summary>The level of play: where it is, what it is called, its pieces and those of the game's level it replaced.</summary>
+public sealed record PlayLevel(int Stage, int Index, string Name, int Pieces, int Replaced)
 {
     /// <summary>How the figures name it.</summary>
-    public override string ToString() =>
-        $"{(Made ? "a made" : "the game's")} level {Stage}-{Index + 1} with {Pieces} pieces";
+    public override string ToString() => FormattableString.Invariant($"a made level {Stage}-{Index + 1} with {Pieces} pieces");
 }

@@ -10,16 +10,12 @@ namespace Bankshot.Bench;
 /// </summary>
 public static class LevelWriter
 {
-    public const int FewestPieces = 14;
-    public const int MostPieces = 30;
+    /// <summary>The pieces of a made level.</summary>
+    public const int Pieces = 30;
 
-    /// <summary>The number of pieces of the made level <paramref name="index"/> of <paramref name="stage"/>.</summary>
-    public static int PieceCount(int stage, int index) => FewestPieces + (stage * 40 + index) * 7 % (MostPieces - FewestPieces + 1);
-
-    /// <summary>A level object named <paramref name="name"/> with <paramref name="pieces"/> pieces (at least <see cref="FewestPieces"/>).</summary>
-    public static JsonObject Level(string name, int stage, int index, int pieces)
+    /// <summary>A level object named <paramref name="name"/> with <see cref="Pieces"/> pieces, made from a seed of its place.</summary>
+    public static JsonObject Level(string name, int stage, int index)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(pieces, FewestPieces);
         var random = new Random(stage * 1000 + index);
         var children = new JsonArray
         {
@@ -36,7 +32,7 @@ public static class LevelWriter
                 Collider("BoxCollider", ("IsTrigger", true)),
                 Component("switch_Move", ("OnOff_tex", new JsonArray("switch_off", "switch_on")), ("MoveBox", "../Door"), ("XposOrYpos", random.Next(2) == 0), ("tag_pos", Between(random, -1.5f, 1.5f)))),
         };
-        var left = pieces - children.Count;
+        var left = Pieces - children.Count;
         for (var i = 1; i <= 3 && left > 0; i++, left--)
         {
             children.Add(Piece($"starItem {i}", null, At(random, -1f, 4f), 0f, [0.45f, 0.45f, 0.45f], Renderer("quad", "M_Star"), Collider("SphereCollider", ("Radius", 0.5f), ("IsTrigger", true))));

@@ -6,13 +6,13 @@ namespace Bankshot.Bench;
 /// <summary>
 /// A full headless frame of play at 60 frames per second: the game's components, the physics and the frame loop,
 /// three balls in flight on the play level of the bench content (see <see cref="BenchContent"/>). Each iteration
-/// launches afresh and times the first second of the flight, which every attempt of that level outlasts.
+/// launches afresh and times the first half second of the flight, which every attempt on that level outlasts.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PlayFrameBench
 {
-    private const int Frames = 60;
+    private const int Frames = 30;
     private HeadlessPlay _play = null!;
 
     /// <summary>

@@ -92,6 +92,7 @@ public sealed class LevelPlayer(IPlaySurface surface, int stage, int level)
         var until = surface.Runtime.Time.Now + PatienceSeconds;
         while (InFlight && surface.Runtime.Time.Now < until)
         {
+            CheckRunning();
             frame();
         }
         return !InFlight;
@@ -106,6 +107,7 @@ public sealed class LevelPlayer(IPlaySurface surface, int stage, int level)
         var until = surface.Runtime.Time.Now + 5f;
         while (BallControl.moveState && surface.Runtime.Time.Now < until)
         {
+            CheckRunning();
             surface.Frame();
         }
         if (mainStatic.main.nowLevelNum != level - 1)
@@ -136,7 +138,17 @@ public sealed class LevelPlayer(IPlaySurface surface, int stage, int level)
         var until = surface.Runtime.Time.Now + seconds;
         while (surface.Runtime.Time.Now < until)
         {
+            CheckRunning();
             surface.Frame();
+        }
+    }
+
+    /// <summary>Fails once the game has quit: its time stands still, so a wait for it would never end.</summary>
+    private void CheckRunning()
+    {
+        if (surface.Runtime.HasQuit)
+        {
+            throw new InvalidOperationException($"The game quit while level {stage}-{level} was being played.");
         }
     }
 }
