@@ -1,3 +1,4 @@
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Bankshot.Engine;
 
@@ -5,7 +6,9 @@ namespace Bankshot.Bench;
 
 /// <summary>
 /// What the settings store costs the main thread at the end of a frame: a frame that stored a new value hands a
-/// snapshot of the game's keys to the writer thread; a frame that stored nothing new hands nothing.
+/// snapshot of the game's keys to the writer thread; a frame that stored nothing new hands nothing. The reference
+/// is what that frame would wait for if it wrote the same file itself, the safe way (temporary file, flush to
+/// disk, rename).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -53,5 +56,20 @@ public class SettingsStoreBench
     {
         _store.SetInt("chance", 1);
         _store.EndFrame();
+    }
+
+    /// <summary>The same snapshot written on the calling thread: serialized, written to a temporary file, flushed to disk, renamed over the file and the folder flushed, as the writer thread does.</summary>
+    [Benchmark]
+    public void WriteOnTheMainThread()
+    {
+        var values = GameKeys.ToDictionary(k => k, _ => ++_counter);
+        var temp = Path.Combine(_folder, "reference.json.tmp");
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            JsonSerializer.Serialize(stream, new { values });
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, Path.Combine(_folder, "reference.json"), overwrite: true);
+        DirectorySync.Flush(_folder);
     }
 }

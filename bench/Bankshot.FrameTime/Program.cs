@@ -1,16 +1,30 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Bankshot.App;
+using Bankshot.Bench;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.FrameTime;
 
 // Frame time of the App's scene in the real window beside a plain Raylib loop that draws the same primitives,
 // measured in one run and in alternating blocks, so both see the same machine. Vsync and the frame cap are off.
-// Usage: Bankshot.FrameTime [--frames N] [--window WIDTHxHEIGHT]
+// With --play the game is taken into level STAGE-LEVEL first (through its start button, with a store whose
+// progress points there) and three balls are kept in flight: every frame measured is a frame of play.
+// With --first-frame it opens the window with its built-in assets, draws one frame of an empty scene and prints
+// when, as the App does: the floor of a cold start.
+// Usage: Bankshot.FrameTime [--frames N] [--window WIDTHxHEIGHT] [--content DIR] [--play STAGE-LEVEL] [--json FILE]
+//        Bankshot.FrameTime --first-frame
 
+var started = Stopwatch.StartNew();
 var frames = 600;
 var size = WindowSize.Default;
+string? content = null, json = null;
+(int Stage, int Level)? play = null;
+if (args is ["--first-frame"])
+{
+    return FirstFrame.Run(started);
+}
 for (var i = 0; i + 1 < args.Length; i += 2)
 {
     switch (args[i])
@@ -21,8 +35,18 @@ for (var i = 0; i + 1 < args.Length; i += 2)
         case "--window" when WindowSize.Parse(args[i + 1], out _) is { } parsed:
             size = parsed;
             break;
+        case "--content" when Directory.Exists(args[i + 1]):
+            content = args[i + 1];
+            break;
+        case "--play" when WindowSurface.ParseLevel(args[i + 1]) is { } level:
+            play = level;
+            break;
+        case "--json":
+            json = args[i + 1];
+            break;
         default:
-            Console.Error.WriteLine($"frame-time: unknown option or bad value '{args[i]} {args[i + 1]}'; use --frames N (100 or more) and --window WIDTHxHEIGHT");
+            Console.Error.WriteLine($"frame-time: unknown option or bad value '{args[i]} {args[i + 1]}'; use --frames N (100 or more), "
+                + "--window WIDTHxHEIGHT, --content DIR, --play STAGE-LEVEL and --json FILE, or --first-frame alone");
             return 2;
     }
 }
@@ -33,7 +57,7 @@ using var log = new DebugLog();
 ISceneSource scenes;
 try
 {
-    scenes = GameScenes.Load(BuiltInAssets.CreateCatalog());
+    scenes = GameScenes.Load(BuiltInAssets.CreateCatalog(), content);
 }
 catch (Bankshot.Content.SceneDataException ex)
 {
@@ -53,21 +77,30 @@ catch (WindowUnavailableException ex)
 using (host)
 using (var formPost = new HttpFormPost())
 {
+    var input = new ScriptedInput();
     var services = new EngineServices
     {
-        Settings = new MemorySettingsStore(),
+        Settings = play is { } level ? LevelPlayer.StoreFor(level.Stage, level.Level) : new MemorySettingsStore(),
         Clock = new SystemClock(),
         Random = new GameRandom(1),
         Log = log,
         FormPost = formPost,
         Audio = SilentAudio.Instance,
     };
-    var runtime = new Runtime(services, scenes, host.InputFor(host.Input));
+    var runtime = new Runtime(services, scenes, host.InputFor(play is null ? host.Input : input));
     host.Attach(runtime);
     runtime.LoadNow(0);
     for (var i = 0; i < WarmUp; i++)
     {
         host.RunFrame(runtime);
+    }
+    var player = play is { } chosen ? new LevelPlayer(new WindowSurface(host, runtime, input), chosen.Stage, chosen.Level) : null;
+    if (player is not null)
+    {
+        // The yardstick draws what the window shows when it is made, so it is made with the balls in flight.
+        player.Enter();
+        player.Launch();
+        player.Seconds(0.2f);
     }
     using var reference = host.CreateReferenceLoop(runtime.Scene!);
     for (var i = 0; i < WarmUp; i++)
@@ -83,6 +116,12 @@ using (var formPost = new HttpFormPost())
         var count = Math.Min(Block, frames - game.Count);
         for (var i = 0; i < count; i++)
         {
+            if (player is { InFlight: false })
+            {
+                // The frames between attempts are not counted: every frame measured is a frame of play.
+                player.Recover();
+                player.Launch();
+            }
             clock.Restart();
             host.RunFrame(runtime);
             game.Add(clock.Elapsed.TotalMilliseconds);
@@ -95,12 +134,26 @@ using (var formPost = new HttpFormPost())
         }
     }
 
-    var g = FrameStats.Of(game);
-    var b = FrameStats.Of(bare);
-    Console.WriteLine($"Frame time, {size} window, {frames} frames each, vsync off, {host.DrawnCount} renderers");
+    var g = new Samples(game);
+    var b = new Samples(bare);
+    var what = player is null ? "the scene as loaded" : $"play on level {play!.Value.Stage}-{play.Value.Level}";
+    Console.WriteLine($"Frame time, {size} window, {what}, {frames} frames each, vsync off, {host.DrawnCount} renderers");
     Console.WriteLine($"{"",-22}{"median ms",12}{"p99 ms",12}");
     Console.WriteLine($"{"App scene (engine)",-22}{g.Median,12:F3}{g.P99,12:F3}");
     Console.WriteLine($"{"bare Raylib loop",-22}{b.Median,12:F3}{b.P99,12:F3}");
     Console.WriteLine($"{"ratio engine / bare",-22}{g.Median / b.Median,12:F2}{g.P99 / b.P99,12:F2}");
+    if (json is not null)
+    {
+        File.WriteAllText(json, JsonSerializer.Serialize(new
+        {
+            window = size.ToString(),
+            scene = what,
+            frames,
+            renderers = host.DrawnCount,
+            launches = player?.Launches ?? 0,
+            engine = new { median = g.Median, p99 = g.P99 },
+            bare = new { median = b.Median, p99 = b.P99 },
+        }));
+    }
 }
 return 0;

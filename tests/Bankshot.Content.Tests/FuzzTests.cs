@@ -1,8 +1,11 @@
+using Bankshot.Tests;
+using Xunit.Abstractions;
+
 namespace Bankshot.Content.Tests;
 
-public sealed class FuzzTests
+public sealed class FuzzTests(ITestOutputHelper output)
 {
-    private const int Mutations = 1500;
+    private static readonly int Mutations = LongRun.Count(1500, 30_000);
     private static readonly byte[] Inserted = "{}[],:\"/*\\-0.9e\n"u8.ToArray();
 
     [Theory]
@@ -15,8 +18,9 @@ public sealed class FuzzTests
             .ToDictionary(p => p, p => File.ReadAllBytes(Path.Combine(fixtures, p)));
 
         // Run on a worker so that a hang fails the test by its timeout instead of stalling the run.
-        var (loaded, refused) = await Task.Run(() => MutateAndLoad(originals, mutated, new Random(seed))).WaitAsync(TimeSpan.FromMinutes(2));
+        var (loaded, refused) = await Task.Run(() => MutateAndLoad(originals, mutated, new Random(seed))).WaitAsync(TimeSpan.FromMinutes(2) * (Mutations / 1500));
 
+        output.WriteLine($"{Mutations} mutated copies of {mutated}: {loaded} loaded and ran, {refused} refused with a scene data error");
         Assert.Equal(Mutations, loaded + refused);
         Assert.True(loaded > 0 && refused > Mutations / 2, $"{loaded} copies loaded and {refused} were refused");
     }

@@ -282,6 +282,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             _log.Write($"settings: no file at {FilePath} yet; starting a first run");
             return null;
         }
+        // Only a regular file has a length: a named pipe, a socket or a device reports none, and opening a pipe
+        // would hold the game at start until something wrote to it. So an entry with no bytes is never opened;
+        // an empty file is no settings file either.
+        if (file.Length == 0)
+        {
+            return "is empty or not a regular file (a named pipe, socket or device)";
+        }
         if (file.Length > MaxFileBytes)
         {
             return $"is {file.Length} bytes long, more than a settings file can be";

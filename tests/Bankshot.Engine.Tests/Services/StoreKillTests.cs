@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using Bankshot.Tests;
+using Xunit.Abstractions;
 
 namespace Bankshot.Engine.Tests.Services;
 
-public sealed class StoreKillTests : IDisposable
+public sealed class StoreKillTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Runs = 30;
+    // Each run starts a process, so the full few hundred take a minute or two: BANKSHOT_LONG=1 runs them.
+    private static readonly int Runs = LongRun.Count(30, 400);
     private const int Fillers = 50;
     private const int MaxDelayMs = 80;
 
@@ -19,6 +22,7 @@ public sealed class StoreKillTests : IDisposable
         Assert.True(File.Exists(writer), $"the store writer is built beside the tests: {writer}");
         var random = new Random(417);
         var last = 0;
+        var unchanged = 0;
 
         for (var run = 0; run < Runs; run++)
         {
@@ -46,9 +50,14 @@ public sealed class StoreKillTests : IDisposable
                 Assert.Equal(value, store.GetInt($"filler{i:D3}"));
             }
             Assert.True(value >= last, $"run {run}: the value went back from {last} to {value}; writer said: {errors}");
+            if (value == last)
+            {
+                unchanged++;
+            }
             last = value;
         }
 
+        output.WriteLine($"{Runs} kills: every file whole; the counter reached {last}; {unchanged} kills came before the run's first write landed");
         Assert.True(last > 0, "no write reached the disk in any run");
     }
 

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Bankshot.Bench;
+
+/// <summary>A program run as a child process with its output read line by line as it comes.</summary>
+public sealed class ChildProcess : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly StringBuilder _errors = new();
+
+    private ChildProcess(Process process, Action<string>? onLine)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => Take(_output, e.Data, onLine);
+        _process.ErrorDataReceived += (_, e) => Take(_errors, e.Data, onLine);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>Starts <c>dotnet <paramref name="dll"/> <paramref name="args"/></c>; <paramref name="onLine"/> sees each line of either stream.</summary>
+    public static ChildProcess Start(string dll, IEnumerable<string> args, Action<string>? onLine = null, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+        return new ChildProcess(Process.Start(start) ?? throw new InvalidOperationException($"dotnet did not start {dll}"), onLine);
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Completes when the child has ended.</summary>
+    public Task Ended => _process.WaitForExitAsync();
+
+    public string Output => Read(_output);
+
+    public string Errors => Read(_errors);
+
+    /// <summary>Waits for the end and returns the exit code; kills the child when it takes longer than ten minutes.</summary>
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{_process.StartInfo.ArgumentList[0]} did not end within {Patience.TotalMinutes} minutes");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+    }
+
+    /// <summary>The dotnet host running this process, so that children run on the same runtime.</summary>
+    private static string DotnetHost() => Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+
+    private static void Take(StringBuilder text, string? line, Action<string>? onLine)
+    {
+        if (line is null)
+        {
+            return;
+        }
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+        onLine?.Invoke(line);
+    }
+
+    private static string Read(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
+    }
+}
