@@ -100,7 +100,12 @@ public sealed class AppProcess : IDisposable
             {
                 return line[prefix.Length..];
             }
-            Assert.False(HasExited, $"the process ended before printing '{prefix}': {Errors}");
+            if (HasExited)
+            {
+                // Waiting for the exit again lets the readers take in the last of its output.
+                _process.WaitForExit();
+                Assert.Fail($"the process ended with code {_process.ExitCode} before printing '{prefix}': {Errors}");
+            }
             Thread.Sleep(50);
         }
         Assert.Fail($"no line starting with '{prefix}' within {Patience.TotalSeconds} s");

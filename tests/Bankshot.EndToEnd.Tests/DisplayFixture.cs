@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
-/// The X display the window tests open the App on: $DISPLAY when it is set, else a private Xvfb started on a free
-/// display number (and stopped at the end). With neither, the tests return early with a message, unless
+/// The X display the window tests open the App on: $DISPLAY when it is set, else a private Xvfb on a display number
+/// it picks itself (stopped at the end). With neither, the tests return early with a message, unless
 /// BANKSHOT_REQUIRE_DISPLAY=1 (as in CI), which makes a missing display a failure.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
@@ -24,41 +24,29 @@ public sealed class DisplayFixture : IDisposable
             Problem = "no display: $DISPLAY is not set and Xvfb is not installed";
             return;
         }
-        for (var number = 90; number < 200 && Display is null; number++)
+        // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
+        // a socket file alone can appear before the server answers.
+        var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-            var process = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                break;
-            }
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && DateTime.UtcNow < deadline)
-            {
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                _xvfb = process;
-                Display = $":{number}";
-            }
-            else
-            {
-                // Another server took the number first, or this one failed: try the next.
-                Stop(process);
-            }
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (process is null)
+        {
+            Problem = "no display: Xvfb did not start";
+            return;
         }
-        Problem = Display is null ? "no display: Xvfb did not start on any display number from :90 to :199" : null;
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display) && !process.HasExited)
+        {
+            _xvfb = process;
+            Display = $":{display}";
+            return;
+        }
+        Stop(process);
+        Problem = "no display: Xvfb did not report a display within 20 s";
     }
 
     /// <summary>The display name to give the App, or null when there is none.</summary>

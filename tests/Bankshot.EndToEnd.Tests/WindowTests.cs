@@ -158,7 +158,11 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline)
         {
-            Assert.False(app.HasExited, $"the App ended before its first frame: {app.Errors}");
+            if (app.HasExited)
+            {
+                var code = app.WaitForExit();
+                Assert.Fail($"the App ended with code {code} before its first frame: {app.Errors}");
+            }
             if (_data.ReadLog().Contains("first frame drawn", StringComparison.Ordinal))
             {
                 return;
