@@ -8,15 +8,7 @@ namespace Bankshot.Bench;
 public static class GameSetup
 {
     /// <summary>The engine's and the game's component types, as the App registers them.</summary>
-    public static ComponentRegistry Registry()
-    {
-        var registry = ComponentRegistry.WithEngineTypes();
-        foreach (var type in GameComponents.All)
-        {
-            registry.Register(type);
-        }
-        return registry;
-    }
+    public static ComponentRegistry Registry() => ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
 
     /// <summary>Reads, checks and plans the main scene at <paramref name="mainScene"/> with every level.</summary>
     public static ContentSceneSource Load(string mainScene)

@@ -17,15 +17,7 @@ public static class GameScenes
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The engine's component types and every component type of the game.</summary>
-    public static ComponentRegistry Registry()
-    {
-        var registry = ComponentRegistry.WithEngineTypes();
-        foreach (var type in GameComponents.All)
-        {
-            registry.Register(type);
-        }
-        return registry;
-    }
+    public static ComponentRegistry Registry() => ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
 
     /// <summary>
     /// Makes the game's statics known to the engine and reads, checks and plans the main scene in

@@ -46,6 +46,18 @@ public sealed class ComponentRegistry
         return Add(type, () => (Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>Registers each of <paramref name="types"/> as <see cref="Register(Type)"/> does.</summary>
+    /// <exception cref="ArgumentException">A type cannot be made from data, or another registered type has its name.</exception>
+    public ComponentRegistry RegisterAll(IEnumerable<Type> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        foreach (var type in types)
+        {
+            Register(type);
+        }
+        return this;
+    }
+
     /// <summary>The registered type named <paramref name="name"/>, or null.</summary>
     internal ComponentType? Find(string name) => _types.GetValueOrDefault(name);
 

@@ -8,15 +8,7 @@ namespace Bankshot.LevelCheck;
 public static class GameContent
 {
     /// <summary>The registry the game loads its scene with: the engine's components and every game component.</summary>
-    public static ComponentRegistry Registry()
-    {
-        var registry = ComponentRegistry.WithEngineTypes();
-        foreach (var type in GameComponents.All)
-        {
-            registry.Register(type);
-        }
-        return registry;
-    }
+    public static ComponentRegistry Registry() => ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
 
     /// <summary>Reads the main scene at <paramref name="mainScenePath"/> and its level files.</summary>
     /// <exception cref="SceneDataException">A file is missing or wrong.</exception>

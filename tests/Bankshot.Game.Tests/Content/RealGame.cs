@@ -47,11 +47,7 @@ public sealed class RealGame : IDisposable
     /// <summary>Reads and plans a main scene with the game's registry and the built-in asset names.</summary>
     public static ContentSceneSource Load(string mainScenePath)
     {
-        var registry = ComponentRegistry.WithEngineTypes();
-        foreach (var type in GameComponents.All)
-        {
-            registry.Register(type);
-        }
+        var registry = ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
         return ContentSceneSource.Load(mainScenePath, registry, BuiltInAssets.CreateCatalog());
     }
 
