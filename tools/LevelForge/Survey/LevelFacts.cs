@@ -1,0 +1,38 @@
+namespace Bankshot.LevelForge.Survey;
+
+/// <summary>
+/// What one level measures as a puzzle. Points are (x, y) pairs, so that the facts travel as plain JSON from the
+/// process that played the level.
+/// </summary>
+/// <param name="Stage">The stage.</param>
+/// <param name="Index">The level's 0-based index in its stage.</param>
+/// <param name="Drags">The x each handle of the recorded solution is dragged to (its rest is x = 0, so this is the drag's length and side).</param>
+/// <param name="Angles">The line angle, in degrees, of each reflector the solution turns, once it is turned.</param>
+/// <param name="WonWithoutDrag">For one, two and three balls: play with nothing turned wins.</param>
+/// <param name="SolutionWins">For one, two and three balls: the level's solution for that ball count (or its only one) wins.</param>
+/// <param name="Idle">The handles the solution drags that can be left at rest with the level still won.</param>
+/// <param name="Windows">For each handle the solution drags: how wide a span of x around its drag still wins, the others held (capped at <see cref="LevelProbe.Reach"/> each way).</param>
+/// <param name="Margin">The small changes of the solution (a drag 0.02 off, the launch 0.1 s off) that lose it.</param>
+/// <param name="Route">Where the winning ball turned, and where it ended.</param>
+/// <param name="Pieces">The kind and centre of every piece of the layout.</param>
+/// <param name="Problem">Why the level could not be measured, or null.</param>
+public sealed record LevelFacts(
+    int Stage,
+    int Index,
+    float[] Drags,
+    float[] Angles,
+    bool[] WonWithoutDrag,
+    bool[] SolutionWins,
+    string[] Idle,
+    float[] Windows,
+    string[] Margin,
+    float[][] Route,
+    LevelPiece[] Pieces,
+    string? Problem)
+{
+    /// <summary>The level as "stage-level", counted from 1.</summary>
+    public string Label => $"{Stage}-{Index + 1}";
+}
+
+/// <summary>A piece of a layout: what it is and where its centre stands.</summary>
+public sealed record LevelPiece(string Kind, float X, float Y);

@@ -1,0 +1,133 @@
+using Bankshot.Content;
+using Bankshot.LevelForge.Design;
+
+namespace Bankshot.LevelForge.Survey;
+
+/// <summary>
+/// Measures a level by playing it: the solution's drags and angles, whether it is won with nothing turned at each
+/// ball count, which of its handles could be left alone, how wide each handle's winning span of x is, and the
+/// winning route and the layout that the duplicate report compares.
+/// </summary>
+public static class LevelProbe
+{
+    /// <summary>How far each way from its drag a handle's winning span is followed.</summary>
+    public const float Reach = 1.2f;
+
+    /// <summary>The winning span's edges are found to within this.</summary>
+    private const float Precision = 0.005f;
+
+    /// <summary>Measures level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
+    public static LevelFacts Measure(SceneContent content, int stage, int index)
+    {
+        var solutions = SolutionsOf(content, stage, index);
+        if (solutions.Count == 0)
+        {
+            return Failed(stage, index, "the level records no solution");
+        }
+        var main = solutions[0];
+        var trial = new Trial(content.Plan(LevelSelection.Only(stage, index)), stage, index, main.OptionalStars);
+        try
+        {
+            var played = trial.Play(main.BallCount, main.Drags, main.Taps, main.LaunchAt, trace: true);
+            var moved = main.Drags.Select(d => d.Handle).Distinct().ToArray();
+            var angles = moved.Select(h => Geometry.LineAngle(played.Angles[h])).ToArray();
+            var withoutDrag = Enumerable.Range(0, 3).Select(count => trial.Play(count, [], main.Taps, main.LaunchAt).Reached).ToArray();
+            var solutionWins = Enumerable.Range(0, 3).Select(count =>
+            {
+                var own = solutions.FirstOrDefault(s => s.BallCount == count) ?? main;
+                return trial.Play(count, own.Drags, own.Taps, own.LaunchAt).Reached;
+            }).ToArray();
+            var idle = moved.Where(h => trial.Play(main.BallCount, main.Drags.Where(d => d.Handle != h).ToArray(), main.Taps, main.LaunchAt).Reached).ToArray();
+            var windows = played.Won ? moved.Select(h => Window(trial, main, h)).ToArray() : [];
+            var route = played.Won ? Likeness.Turns(played.Path).Select(p => new[] { p.X, p.Y }).ToArray() : [];
+            var margin = played.Won ? Margin(trial, main) : [];
+            var pieces = trial.Pieces().Select(p => new LevelPiece(p.Kind, p.Center.X, p.Center.Y)).ToArray();
+            return new LevelFacts(stage, index, main.Drags.Select(d => d.X).ToArray(), angles, withoutDrag, solutionWins, idle, windows, margin, route, pieces,
+                played.Won ? null : "the recorded solution does not win");
+        }
+        catch (InvalidOperationException ex)
+        {
+            return Failed(stage, index, ex.Message);
+        }
+    }
+
+    /// <summary>The solutions a level records, the first being the one its other figures are measured on.</summary>
+    public static IReadOnlyList<LevelSolution> SolutionsOf(SceneContent content, int stage, int index) =>
+        content.Solution(stage, index) is { } solution ? [solution] : [];
+
+    /// <summary>How far a drag may be off and the launch late or early with the solution still won.</summary>
+    public const float DragMargin = 0.02f;
+
+    /// <summary>Seconds the launch may come early or late with the solution still won.</summary>
+    public const float LaunchMargin = 0.1f;
+
+    /// <summary>The changes of the solution, each one drag off by <see cref="DragMargin"/> or the launch off by <see cref="LaunchMargin"/>, that lose it.</summary>
+    private static string[] Margin(Trial trial, LevelSolution solution)
+    {
+        var lost = new List<string>();
+        foreach (var handle in solution.Drags.Select(d => d.Handle).Distinct())
+        {
+            foreach (var off in new[] { -DragMargin, DragMargin })
+            {
+                var drags = solution.Drags.Select(d => d.Handle == handle ? d with { X = d.X + off } : d).ToArray();
+                if (!trial.Play(solution.BallCount, drags, solution.Taps, solution.LaunchAt).Won)
+                {
+                    lost.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{handle} {off:+0.00;-0.00}"));
+                }
+            }
+        }
+        foreach (var off in new[] { -LaunchMargin, LaunchMargin })
+        {
+            var taps = solution.Taps.Select(t => t with { At = MathF.Max(0f, t.At + off) }).ToArray();
+            if (!trial.Play(solution.BallCount, solution.Drags, taps, MathF.Max(0f, solution.LaunchAt + off)).Won)
+            {
+                lost.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"launch {off:+0.0;-0.0} s"));
+            }
+        }
+        return lost.ToArray();
+    }
+
+    /// <summary>The width of the span of x around handle <paramref name="handle"/>'s drag that still wins, the other drags held.</summary>
+    private static float Window(Trial trial, LevelSolution solution, string handle)
+    {
+        var at = solution.Drags.Last(d => d.Handle == handle).X;
+        return Edge(trial, solution, handle, at, 1f) - Edge(trial, solution, handle, at, -1f);
+    }
+
+    /// <summary>The last winning x going from <paramref name="at"/> in <paramref name="direction"/>: steps that double until a miss, then halving.</summary>
+    private static float Edge(Trial trial, LevelSolution solution, string handle, float at, float direction)
+    {
+        bool Wins(float x) => trial.Play(solution.BallCount, solution.Drags.Select(d => d.Handle == handle ? d with { X = x } : d).ToArray(), solution.Taps, solution.LaunchAt).Won;
+        var limit = direction > 0f ? MathF.Min(at + Reach, Tuner.MaxX) : MathF.Max(at - Reach, -Tuner.MaxX);
+        var win = at;
+        var step = 0.04f;
+        var miss = Closer(at + direction * step, limit, direction);
+        while (Wins(miss))
+        {
+            win = miss;
+            if (win == limit)
+            {
+                return win;
+            }
+            step *= 2f;
+            miss = Closer(win + direction * step, limit, direction);
+        }
+        while (MathF.Abs(miss - win) > Precision)
+        {
+            var middle = (win + miss) / 2f;
+            if (Wins(middle))
+            {
+                win = middle;
+            }
+            else
+            {
+                miss = middle;
+            }
+        }
+        return win;
+    }
+
+    private static float Closer(float x, float limit, float direction) => direction > 0f ? MathF.Min(x, limit) : MathF.Max(x, limit);
+
+    private static LevelFacts Failed(int stage, int index, string problem) => new(stage, index, [], [], [false, false, false], [false, false, false], [], [], [], [], [], problem);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Bankshot.LevelForge.Survey;
+
+/// <summary>
+/// When two levels are the same puzzle: the same route (every turn of the winning ball, and where it ends, within
+/// <see cref="Tolerance"/> of the other's) or the same layout (every piece of the same kind within
+/// <see cref="Tolerance"/> of one of the other's). A level and the mirror image of another across the launcher's
+/// line count as the same.
+/// </summary>
+public static class Likeness
+{
+    /// <summary>How near two points must be to count as the same place.</summary>
+    public const float Tolerance = 0.5f;
+
+    /// <summary>
+    /// The places where a ball sampled along <paramref name="path"/> turned, and where it ended. Each turn is
+    /// where the straight runs before and after it meet, so that the frame the bounce fell in does not move it.
+    /// </summary>
+    public static IReadOnlyList<Vector2> Turns(IReadOnlyList<Vector2> path)
+    {
+        var runs = new List<(Vector2 From, Vector2 Direction)>();
+        for (var k = 1; k < path.Count; k++)
+        {
+            var step = path[k] - path[k - 1];
+            if (step.Length() < 1e-4f)
+            {
+                continue;
+            }
+            var direction = Vector2.Normalize(step);
+            var next = k + 1 < path.Count ? path[k + 1] - path[k] : step;
+            // A step that spans a bounce points between the two runs: it belongs to neither.
+            var straight = runs.Count > 0 && Vector2.Dot(runs[^1].Direction, direction) > 0.9995f
+                || next.Length() > 1e-4f && Vector2.Dot(Vector2.Normalize(next), direction) > 0.9995f;
+            if (!straight)
+            {
+                continue;
+            }
+            if (runs.Count == 0 || Vector2.Dot(runs[^1].Direction, direction) <= 0.9995f)
+            {
+                runs.Add((path[k - 1], direction));
+            }
+        }
+        var turns = new List<Vector2>();
+        for (var r = 1; r < runs.Count; r++)
+        {
+            turns.Add(Meet(runs[r - 1], runs[r]) ?? runs[r].From);
+        }
+        if (path.Count > 0)
+        {
+            turns.Add(path[^1]);
+        }
+        return turns;
+    }
+
+    /// <summary>True when routes <paramref name="a"/> and <paramref name="b"/> (as <see cref="Turns"/> gives them) are the same, or mirror images.</summary>
+    public static bool SameRoute(IReadOnlyList<Vector2> a, IReadOnlyList<Vector2> b) =>
+        a.Count == b.Count && (PointsAlike(a, b, 1f) || PointsAlike(a, b, -1f));
+
+    /// <summary>True when every piece of <paramref name="a"/> has a piece of the same kind of <paramref name="b"/> near it, one for one, as they stand or mirrored.</summary>
+    public static bool SameLayout(IReadOnlyList<(string Kind, Vector2 Center)> a, IReadOnlyList<(string Kind, Vector2 Center)> b) =>
+        a.Count == b.Count && (Matched(a, b, 1f) || Matched(a, b, -1f));
+
+    private static bool PointsAlike(IReadOnlyList<Vector2> a, IReadOnlyList<Vector2> b, float mirror) =>
+        a.Zip(b).All(p => Vector2.Distance(p.First, new Vector2(mirror * p.Second.X, p.Second.Y)) <= Tolerance);
+
+    /// <summary>A one-for-one pairing of the pieces, each within the tolerance of its partner (by trying partners in turn; layouts are small).</summary>
+    private static bool Matched(IReadOnlyList<(string Kind, Vector2 Center)> a, IReadOnlyList<(string Kind, Vector2 Center)> b, float mirror)
+    {
+        var taken = new bool[b.Count];
+        bool Place(int i)
+        {
+            if (i == a.Count)
+            {
+                return true;
+            }
+            for (var j = 0; j < b.Count; j++)
+            {
+                var other = new Vector2(mirror * b[j].Center.X, b[j].Center.Y);
+                if (!taken[j] && b[j].Kind == a[i].Kind && Vector2.Distance(a[i].Center, other) <= Tolerance)
+                {
+                    taken[j] = true;
+                    if (Place(i + 1))
+                    {
+                        return true;
+                    }
+                    taken[j] = false;
+                }
+            }
+            return false;
+        }
+        return Place(0);
+    }
+
+    private static Vector2? Meet((Vector2 From, Vector2 Direction) a, (Vector2 From, Vector2 Direction) b)
+    {
+        var cross = a.Direction.X * b.Direction.Y - a.Direction.Y * b.Direction.X;
+        if (MathF.Abs(cross) < 1e-4f)
+        {
+            return null;
+        }
+        var d = b.From - a.From;
+        var t = (d.X * b.Direction.Y - d.Y * b.Direction.X) / cross;
+        return a.From + a.Direction * t;
+    }
+}
