@@ -13,12 +13,15 @@ public sealed class SolutionTests
         TestContent.Load(new MemoryFiles().Add("main.json", Main).Add("stage-1.json", levels));
 
     /// <summary>A level holding a handle, a gate, a star and a reflector with a piece, with the given solution text.</summary>
-    private static string LevelWith(string solution) => $$"""
+    private static string LevelWith(string solution) => LevelRootWith($"\"solution\": {solution},");
+
+    /// <summary>The same level, with the given text among its root's properties.</summary>
+    private static string LevelRootWith(string properties) => $$"""
         {
           "levels": [
             {
               "name": "Level_1",
-              "solution": {{solution}},
+              {{properties}}
               "children": [
                 { "name": "Handle_1" },
                 { "name": "Gate" },
@@ -118,5 +121,40 @@ public sealed class SolutionTests
 
         Assert.Equal("$.levels[0].children[0].solution", error.Location);
         Assert.StartsWith("unknown property \"solution\"", error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_may_record_a_solution_for_each_ball_count_and_the_first_is_its_solution()
+    {
+        var content = Load(LevelRootWith("""
+            "solutions": [
+              { "drags": [{ "handle": "Handle_1", "x": -1.25 }] },
+              { "ballCount": 1, "drags": [{ "handle": "Reflector/Piece", "x": 0.5 }] },
+            ],
+            """));
+
+        var solutions = content.Solutions(1, 0);
+        Assert.Equal([0, 1], solutions.Select(s => s.BallCount));
+        Assert.Equal([new HandleDrag("Reflector/Piece", 0.5f)], solutions[1].Drags);
+        Assert.Same(solutions[0], content.Solution(1, 0));
+    }
+
+    /// <summary>Level-root text around the solutions, where the error is, and a part of the problem that must be named.</summary>
+    public static TheoryData<string, string, string> ListCases => new()
+    {
+        { "\"solution\": {}, \"solutions\": [{}],", "$.levels[0].solutions", "expected either \"solution\" or \"solutions\", not both" },
+        { "\"solutions\": [],", "$.levels[0].solutions", "expected at least one solution" },
+        { "\"solutions\": {},", "$.levels[0].solutions", "expected an array of solutions, one for each ball count" },
+        { "\"solutions\": [{ \"ballCount\": 1 }, {}, { \"ballCount\": 1 }],", "$.levels[0].solutions[2].ballCount", "ball count 1 has one already" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListCases))]
+    public void A_wrong_list_of_solutions_is_refused_with_its_place(string text, string location, string problem)
+    {
+        var error = Assert.Throws<SceneDataException>(() => Load(LevelRootWith(text)));
+
+        Assert.Equal(location, error.Location);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
     }
 }

@@ -37,11 +37,12 @@ public sealed record BallStart(Vector2 At, Vector2 Direction);
 /// </summary>
 public sealed class FieldModel
 {
-    private FieldModel(FieldPiece[] pieces, TurnedPiece[] turned, BallStart[] balls, float ballRadius, float degreesPerUnit)
+    private FieldModel(FieldPiece[] pieces, TurnedPiece[] turned, BallStart[] balls, int[] launched, float ballRadius, float degreesPerUnit)
     {
         Pieces = pieces;
         Turned = turned;
         Balls = balls;
+        Launched = launched;
         BallRadius = ballRadius;
         DegreesPerUnit = degreesPerUnit;
     }
@@ -55,6 +56,9 @@ public sealed class FieldModel
     /// <summary>The launcher's three balls: the centre ball, then the two side balls.</summary>
     public IReadOnlyList<BallStart> Balls { get; }
 
+    /// <summary>The balls the launcher sends off with the ball count of the session the field was read in.</summary>
+    public IReadOnlyList<int> Launched { get; }
+
     /// <summary>The balls' radius.</summary>
     public float BallRadius { get; }
 
@@ -64,7 +68,7 @@ public sealed class FieldModel
     /// <summary>The handles' paths, in order.</summary>
     public IReadOnlyList<string> Handles => Turned.Select(t => t.Handle).ToArray();
 
-    /// <summary>Reads the field of the level <paramref name="session"/> shows, as it stands.</summary>
+    /// <summary>Reads the field of the level <paramref name="session"/> shows, as it stands, with the balls its ball count launches (those the launcher has set out).</summary>
     public static FieldModel Of(LevelSession session)
     {
         var pieces = new List<FieldPiece>();
@@ -92,8 +96,9 @@ public sealed class FieldModel
             }
         }
         var balls = session.Balls().Select(b => new BallStart(new Vector2(b.Transform.Position.X, b.Transform.Position.Y), Flat(b.Transform.Up))).ToArray();
+        var launched = session.Balls().Select((b, i) => (b, i)).Where(p => p.b.ActiveSelf).Select(p => p.i).ToArray();
         var radius = session.Balls()[0].GetComponent<SphereCollider>()?.WorldRadius ?? 0.15f;
-        return new FieldModel(pieces.ToArray(), turned.ToArray(), balls, radius, 15f);
+        return new FieldModel(pieces.ToArray(), turned.ToArray(), balls, launched, radius, rotation.DegreesPerUnit);
     }
 
     /// <summary>The pieces with each handle at <paramref name="xs"/> (null: at rest, where the piece stands as the level shows).</summary>

@@ -19,7 +19,7 @@ public static class LevelProbe
     /// <summary>Measures level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
     public static LevelFacts Measure(SceneContent content, int stage, int index)
     {
-        var solutions = SolutionsOf(content, stage, index);
+        var solutions = content.Solutions(stage, index);
         if (solutions.Count == 0)
         {
             return Failed(stage, index, "the level records no solution");
@@ -50,10 +50,6 @@ public static class LevelProbe
             return Failed(stage, index, ex.Message);
         }
     }
-
-    /// <summary>The solutions a level records, the first being the one its other figures are measured on.</summary>
-    public static IReadOnlyList<LevelSolution> SolutionsOf(SceneContent content, int stage, int index) =>
-        content.Solution(stage, index) is { } solution ? [solution] : [];
 
     /// <summary>How far a drag may be off and the launch late or early with the solution still won.</summary>
     public const float DragMargin = 0.02f;
