@@ -36,6 +36,12 @@ public sealed class Level(string idea)
     /// <summary>Pieces that move off by themselves.</summary>
     public List<MoverPart> Movers { get; } = [];
 
+    /// <summary>Reflectors off the route.</summary>
+    public List<DecoyPart> Decoys { get; } = [];
+
+    /// <summary>Ways to the goal that are blocked.</summary>
+    public List<LurePart> Lures { get; } = [];
+
     /// <summary>Boxes and needles placed along the route once it is worked out: corridors, windows, walls beside it.</summary>
     public List<Func<Route, IEnumerable<BoxPart>>> RouteParts { get; } = [];
 
@@ -91,6 +97,19 @@ public sealed class Level(string idea)
     {
         Boxes.Add(new BoxPart(name, new Vector2(x, y), new Vector2(width, height), angle, "box", "M_Box"));
         return this;
+    }
+
+    /// <summary>
+    /// A fixed bumper that a ball coming from (<paramref name="fromX"/>, <paramref name="fromY"/>) meets with its
+    /// centre at (<paramref name="x"/>, <paramref name="y"/>) and leaves towards (<paramref name="toX"/>,
+    /// <paramref name="toY"/>): a turn for a ball off the route, such as a side ball of the launcher.
+    /// </summary>
+    public Level Deflect(float x, float y, float fromX, float fromY, float toX, float toY, float length = 0.9f)
+    {
+        var at = new Vector2(x, y);
+        var normal = Vector2.Normalize(Vector2.Normalize(new Vector2(toX, toY) - at) - Vector2.Normalize(at - new Vector2(fromX, fromY)));
+        var center = at - normal * (Design.Route.BallRadius + LevelBuilder.BumperThickness / 2f);
+        return Box(center.X, center.Y, length, LevelBuilder.BumperThickness, Geometry.Degrees(normal) + 90f);
     }
 
     /// <summary>A block.</summary>
@@ -175,6 +194,29 @@ public sealed class Level(string idea)
         var size = new Vector2(length, thickness);
         return [spikes ? NeedleBox(center, size, Geometry.Degrees(along)) : new BoxPart("", center, size, Geometry.Degrees(along), "box", "M_Box")];
     });
+
+    /// <summary>
+    /// A reflector at (<paramref name="x"/>, <paramref name="y"/>) that the route does not use, with a handle: a
+    /// way the player may try that does not lead to the goal (or, for two balls, one that does).
+    /// </summary>
+    public Level Decoy(float x, float y, float length = 1.2f, float? rest = null)
+    {
+        Decoys.Add(new DecoyPart(new Vector2(x, y), length, rest));
+        return this;
+    }
+
+    /// <summary>
+    /// A second way to the goal, blocked: it shares the route's first <paramref name="shared"/> stops, then takes
+    /// the stops <paramref name="stops"/> adds to a level of its own, then the goal. A blocker
+    /// <paramref name="width"/> long stands across its leg <paramref name="leg"/> at <paramref name="t"/> of
+    /// its length: needles, or a block when <paramref name="spikes"/> is false.
+    /// </summary>
+    public Level Lure(int shared, Func<Level, Level> stops, int leg, float t = 0.5f, float width = 0.8f, bool spikes = true)
+    {
+        var alternative = stops(new Level(Idea));
+        Lures.Add(new LurePart(shared, alternative.Route.ToArray(), leg, t, width, spikes));
+        return this;
+    }
 
     /// <summary>A star at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public Level Star(float x, float y, bool optional = false)

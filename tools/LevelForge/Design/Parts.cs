@@ -38,3 +38,13 @@ public sealed record GatePart(string Name, Vector2 Center, Vector2 Size);
 
 /// <summary>A piece that sets off by itself one second after the level shows, along <see cref="Direction"/> at 4 units per second.</summary>
 public sealed record MoverPart(string Name, Vector2 Center, Vector2 Size, Vector2 Direction);
+
+/// <summary>A reflector off the route, with a handle of its own: it offers a way that the winning run does not take.</summary>
+public sealed record DecoyPart(Vector2 At, float Length, float? Rest);
+
+/// <summary>
+/// A way to the goal that looks as good as the route and is blocked: the route's first <see cref="Shared"/> stops,
+/// then <see cref="Stops"/>, then the goal; a blocker stands across its leg <see cref="Leg"/> at <see cref="T"/>,
+/// <see cref="Width"/> long, needles when <see cref="Spikes"/>.
+/// </summary>
+public sealed record LurePart(int Shared, IReadOnlyList<RouteNode> Stops, int Leg, float T, float Width, bool Spikes);

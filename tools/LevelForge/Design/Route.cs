@@ -50,9 +50,12 @@ public sealed class Route
 
     /// <summary>Works out the route of <paramref name="level"/>; <paramref name="boxes"/> are the walls its banks name.</summary>
     /// <exception cref="InvalidOperationException">The route cannot be flown as written.</exception>
-    public static Route Solve(Level level, IReadOnlyDictionary<string, BoxPart> boxes)
+    public static Route Solve(Level level, IReadOnlyDictionary<string, BoxPart> boxes) => Solve(level, level.Route, boxes);
+
+    /// <summary>Works out the route of <paramref name="route"/>'s stops in <paramref name="level"/>; <paramref name="boxes"/> are the walls its banks name.</summary>
+    /// <exception cref="InvalidOperationException">The route cannot be flown as written.</exception>
+    public static Route Solve(Level level, IReadOnlyList<RouteNode> route, IReadOnlyDictionary<string, BoxPart> boxes)
     {
-        var route = level.Route;
         if (route.Count == 0 || route[^1] is not GoalNode)
         {
             throw Problem(level, "the route must end in the goal");

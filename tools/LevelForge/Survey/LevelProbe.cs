@@ -1,5 +1,6 @@
 using Bankshot.Content;
 using Bankshot.LevelForge.Design;
+using Bankshot.LevelForge.Play;
 
 namespace Bankshot.LevelForge.Survey;
 

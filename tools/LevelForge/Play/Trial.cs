@@ -3,18 +3,18 @@ using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.LevelCheck;
 
-namespace Bankshot.LevelForge.Survey;
+namespace Bankshot.LevelForge.Play;
 
 /// <summary>
 /// How one attempt at a level went: whether a ball reached the goal (the level is won, whatever the stars), whether
-/// it did so with every star that is not optional (the win a solution promises), the winning ball's path and the
-/// reflectors' angles once the drags were made.
+/// it did so with every star that is not optional (the win a solution promises), the box bounces on the way, the
+/// winning ball's path and the reflectors' angles once the drags were made.
 /// </summary>
-public sealed record TrialResult(bool Reached, bool Won, float Seconds, IReadOnlyList<Vector2> Path, IReadOnlyDictionary<string, float> Angles);
+public sealed record TrialResult(bool Reached, bool Won, float Seconds, int Bounces, IReadOnlyList<Vector2> Path, IReadOnlyDictionary<string, float> Angles);
 
 /// <summary>
 /// Plays attempts at one level of the game, each on a fresh program start, with any ball count, any drags and
-/// the launch moved in time: what the measurements of a level are made of.
+/// the launch moved in time: what the forge's tuning and the measurements of a level are made of.
 /// </summary>
 public sealed class Trial(ScenePlan plan, int stage, int index, IReadOnlyList<string> optionalStars)
 {
@@ -34,7 +34,7 @@ public sealed class Trial(ScenePlan plan, int stage, int index, IReadOnlyList<st
         var required = session.Stars().Select(session.PathOf).Where(s => !optionalStars.Contains(s)).ToArray();
         var attempt = session.Play(taps, launchAt, trace);
         var won = attempt.Won && required.All(attempt.StarsTaken.Contains);
-        return new TrialResult(attempt.Won, won, attempt.Seconds, trace && won ? WinningPath(session, attempt) : [], angles);
+        return new TrialResult(attempt.Won, won, attempt.Seconds, attempt.Bounces, trace && won ? WinningPath(session, attempt) : [], angles);
     }
 
     /// <summary>The outlines of the level's pieces as they stand at rest, with what each is.</summary>

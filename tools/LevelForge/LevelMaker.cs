@@ -1,0 +1,221 @@
+using System.Globalization;
+using Bankshot.Content;
+using Bankshot.LevelCheck;
+using Bankshot.LevelForge.Design;
+using Bankshot.LevelForge.Flight;
+using Bankshot.LevelForge.Play;
+
+namespace Bankshot.LevelForge;
+
+/// <summary>A level made: how it is laid out, the solutions it records (one per ball count) and the line the forge prints for it.</summary>
+public sealed record MadeLevel(BuiltLevel Built, IReadOnlyList<ForgedSolution> Solutions, string Line);
+
+/// <summary>
+/// Makes one level of a stage from its design. It lays the design out with one rest choice after another until
+/// one passes everything a level must: nothing overlaps and everything keeps to the field; play with nothing
+/// turned misses with one, two and three balls; the route's drags, tuned in play, win the designed way with every
+/// star, each needed and with a window the stage allows; and drags are found, in thought and then in play, that
+/// win with two balls and with three, each needed. Last, every check of the level checker holds.
+/// </summary>
+public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLevel, IReadOnlyList<ForgedSolution>, SceneContent> load, TextWriter? tries = null)
+{
+    /// <summary>The narrowest window a handle may have: a player's hand must be able to find it.</summary>
+    public const float NarrowestWindow = 0.06f;
+
+    /// <summary>The widest window a handle may have once the first lessons are over: wider is no puzzle.</summary>
+    public const float WidestWindow = 1f;
+
+    /// <summary>The levels of stage 1 whose windows may be as wide as they come: they teach the handles.</summary>
+    public const int OpeningLevels = 10;
+
+    /// <summary>How far a drag may be off, and the launch early or late, with every solution still won.</summary>
+    public const float DragMargin = 0.02f;
+
+    /// <summary>Seconds the launch may come early or late with every solution still won.</summary>
+    public const float LaunchMargin = 0.1f;
+
+    /// <summary>
+    /// Tries the rest choices in turn; the level made, or why it could not be made (and the last layout tried).
+    /// Each choice's outcome goes to <c>tries</c> when one is given.
+    /// </summary>
+    public (MadeLevel? Made, BuiltLevel Last, string? Problem) Make()
+    {
+        BuiltLevel? last = null;
+        string? problem = null;
+        for (var choice = 0; choice < LevelBuilder.Choices; choice++)
+        {
+            BuiltLevel built;
+            try
+            {
+                built = LevelBuilder.Build(design, choice);
+            }
+            catch (InvalidOperationException ex)
+            {
+                return (null, last ?? LevelBuilder.Build(new Level(design.Idea).Goal(0f, 2f), 0), ex.Message);
+            }
+            last = built;
+            (var made, problem, var final) = Try(built, choice);
+            tries?.WriteLine($"{stage}-{index + 1} rest choice {choice}: {problem ?? "made"}");
+            if (made is not null)
+            {
+                return (made, built, null);
+            }
+            if (final)
+            {
+                break;
+            }
+        }
+        return (null, last!, problem);
+    }
+
+    /// <summary>One rest choice: the level made, or why not, and whether another rest choice cannot help.</summary>
+    private (MadeLevel?, string?, bool) Try(BuiltLevel built, int choice)
+    {
+        var plan = load(built, built.Untuned).Plan(LevelSelection.Only(stage, index));
+        var fields = new FieldModel[3];
+        for (var count = 0; count < 3; count++)
+        {
+            using var session = LevelSession.Open(plan, stage, index, count);
+            if (count == 0 && LevelChecks.Layout(session) is { Count: > 0 } layout)
+            {
+                return (null, string.Join("; ", layout), false);
+            }
+            fields[count] = FieldModel.Of(session);
+        }
+        var lesson = design.IsTutorial;
+        var rest = new float?[fields[0].Turned.Count];
+        for (var count = 0; count < 3 && !lesson; count++)
+        {
+            if (ShotSearch.Wins(fields[count], rest, []))
+            {
+                return (null, $"with nothing turned, {Balls(count)} reach the goal in thought", false);
+            }
+        }
+        var trial = new Trial(plan, stage, index, built.OptionalStars);
+        var taps = built.Taps;
+        var launch = design.LaunchAt;
+        for (var count = 0; count < 3 && !lesson; count++)
+        {
+            if (trial.Play(count, [], taps, launch).Reached)
+            {
+                return (null, $"with nothing turned, {Balls(count)} reach the goal", false);
+            }
+        }
+        var mainTuner = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won && r.Bounces == built.Stops);
+        if (mainTuner.Tune(built.Drags) is not { } main)
+        {
+            return (null, $"the route's drags do not win the designed way in play (LevelForge --stage {stage} --trace {index + 1} shows why)", false);
+        }
+        var windows = main.Windows;
+        if (WindowFault(windows) is { } tooNarrowOrWide)
+        {
+            return (null, tooNarrowOrWide, true);
+        }
+        var first = new ForgedSolution(0, mainTuner.Drags(main.Xs));
+        if (Faults(trial, first, r => r.Won, lesson, built.Taps) is { } mainFault)
+        {
+            return (null, mainFault, false);
+        }
+        var solutions = new List<ForgedSolution> { first };
+        var rooms = new List<string>();
+        for (var count = 1; count < 3; count++)
+        {
+            if (Solve(trial, fields[count], count, first, built, lesson) is not { } other)
+            {
+                return (null, $"no way was found to win with {Balls(count)}", false);
+            }
+            solutions.Add(other.Solution);
+            rooms.Add(other.Room);
+        }
+        var report = LevelChecks.Check(load(built, solutions), stage, index);
+        if (!report.Passed)
+        {
+            return (null, string.Join("; ", report.Failures), false);
+        }
+        var width = windows.Length == 0 ? "-" : windows.Min().ToString("0.00", CultureInfo.InvariantCulture);
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"{stage}-{index + 1,-3} window {width,5}  two balls {rooms[0],5}  three {rooms[1],5}  {report.SecondsToGoal,5:0.00} s  {report.Bounces,2} bounces  rest choice {choice,2}  {design.Idea}");
+        return (new MadeLevel(built, solutions, line), null, false);
+    }
+
+    /// <summary>
+    /// A solution for <paramref name="count"/>: the first solution's drags where they win with that many balls,
+    /// else drags found in thought and tuned in play; each of them needed and with the margin. Null when none is found.
+    /// </summary>
+    private (ForgedSolution Solution, string Room)? Solve(Trial trial, FieldModel field, int count, ForgedSolution first, BuiltLevel built, bool lesson)
+    {
+        var candidates = new List<IReadOnlyList<HandleDrag>>();
+        if (count == 2 || lesson)
+        {
+            candidates.Add(first.Drags);
+        }
+        if (!lesson && ShotSearch.Find(field, []) is { } shot)
+        {
+            candidates.Add(field.Handles.Zip(shot.Xs).Where(p => p.Second is not null).Select(p => new HandleDrag(p.First, p.Second!.Value)).ToArray());
+        }
+        foreach (var drags in candidates)
+        {
+            var handles = drags.Select(d => d.Handle).ToArray();
+            var tuner = new DragTuner(trial, count, handles, built.Taps, design.LaunchAt, r => r.Reached);
+            if (tuner.Tune(drags.Select(d => d.X).ToArray()) is not { } tuned)
+            {
+                continue;
+            }
+            var solution = new ForgedSolution(count, tuner.Drags(tuned.Xs));
+            if (WindowFault(tuned.Windows) is not null || Faults(trial, solution, r => r.Reached, lesson, built.Taps) is not null)
+            {
+                continue;
+            }
+            var room = tuned.Windows.Length == 0 ? "-" : tuned.Windows.Min().ToString("0.00", CultureInfo.InvariantCulture);
+            return (solution, room);
+        }
+        return null;
+    }
+
+    /// <summary>Why handles with these winning windows are too hard or too easy to find, or null: too narrow anywhere, too wide after the opening levels.</summary>
+    private string? WindowFault(float[] windows)
+    {
+        if (windows.Length > 0 && windows.Min() < NarrowestWindow)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"a handle's window is {windows.Min():0.000}, narrower than {NarrowestWindow}");
+        }
+        var judged = !(stage == 1 && index < OpeningLevels);
+        if (judged && windows.Length > 0 && windows.Max() > WidestWindow)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"a handle's window is {windows.Max():0.00}, wider than {WidestWindow}");
+        }
+        return null;
+    }
+
+    /// <summary>What is wrong with <paramref name="solution"/> besides winning: a dragged handle the win does not need, or a drag or launch a touch off that loses.</summary>
+    private string? Faults(Trial trial, ForgedSolution solution, Func<TrialResult, bool> wins, bool lesson, IReadOnlyList<TimedTap> taps)
+    {
+        foreach (var drag in solution.Drags)
+        {
+            var without = solution.Drags.Where(d => d.Handle != drag.Handle).ToArray();
+            if (!lesson && trial.Play(solution.BallCount, without, taps, design.LaunchAt).Reached)
+            {
+                return $"with {Balls(solution.BallCount)}, {drag.Handle} left at rest still wins";
+            }
+            foreach (var off in new[] { -DragMargin, DragMargin })
+            {
+                var moved = solution.Drags.Select(d => d == drag ? d with { X = d.X + off } : d).ToArray();
+                if (!wins(trial.Play(solution.BallCount, moved, taps, design.LaunchAt)))
+                {
+                    return string.Create(CultureInfo.InvariantCulture, $"with {Balls(solution.BallCount)}, {drag.Handle} {off:+0.00;-0.00} off loses");
+                }
+            }
+        }
+        foreach (var off in new[] { -LaunchMargin, LaunchMargin })
+        {
+            var at = MathF.Max(0f, design.LaunchAt + off);
+            if (at != design.LaunchAt && !wins(trial.Play(solution.BallCount, solution.Drags, taps, at)))
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"with {Balls(solution.BallCount)}, the launch {off:+0.0;-0.0} s off loses");
+            }
+        }
+        return null;
+    }
+
+    private static string Balls(int count) => count switch { 0 => "one ball", 1 => "two balls", _ => "three balls" };
+}
