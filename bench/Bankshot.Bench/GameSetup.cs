@@ -25,16 +25,6 @@ public static class GameSetup
     {
         GameStatics.Register();
         ProgramStatics.ResetAll();
-        var plain = HeadlessRunner.CreateServices(settings: store);
-        var services = new EngineServices
-        {
-            Settings = plain.Settings,
-            Clock = plain.Clock,
-            Random = plain.Random,
-            Log = plain.Log,
-            FormPost = plain.FormPost,
-            Ads = new HouseAdsSdk(scheduler: ads),
-        };
-        return new HeadlessRunner(scenes, services, frameTime);
+        return new HeadlessRunner(scenes, HeadlessRunner.CreateServices(settings: store, ads: new HouseAdsSdk(scheduler: ads)), frameTime);
     }
 }

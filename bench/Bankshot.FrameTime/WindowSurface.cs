@@ -43,7 +43,7 @@ public sealed class WindowSurface(RaylibHost host, Runtime runtime, ScriptedInpu
     {
         var scene = runtime.Scene!;
         var obj = scene.Find(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
-        var camera = scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(obj.Layer)).OrderByDescending(c => c.Depth).First();
+        var camera = scene.PointerCamera(obj.Layer) ?? throw new InvalidOperationException($"No active camera sees '{name}'.");
         var center = obj.GetComponent<Collider>()?.WorldCenter ?? obj.Transform.Position;
         var point = camera.WorldToScreenPoint(center);
         return new Vector2(point.X, point.Y);

@@ -1,4 +1,5 @@
 using Bankshot.Engine;
+using Bankshot.Game;
 using Bankshot.Game.Field;
 using Bankshot.Game.State;
 
@@ -51,7 +52,7 @@ public sealed class LevelPlayer(IPlaySurface surface, int stage, int level)
     public static MemorySettingsStore StoreFor(int stage, int level)
     {
         var store = new MemorySettingsStore();
-        foreach (var (key, value) in new[] { ("first", 1), ("chance", 9), ("starItem", 1_000_000), ("shakeNum", 1), ("lastTime", 1218101500), ("ballCount", 2), ("lastballNum", 2) })
+        foreach (var (key, value) in new[] { (SettingsKeys.First, 1), (SettingsKeys.Chance, 9), (SettingsKeys.StarItem, 1_000_000), (SettingsKeys.ShakeNum, 1), (SettingsKeys.LastTime, 1218101500), (SettingsKeys.BallCount, 2), (SettingsKeys.LastBallNum, 2) })
         {
             store.SetInt(key, value);
         }
@@ -128,7 +129,7 @@ public sealed class LevelPlayer(IPlaySurface surface, int stage, int level)
     {
         for (var s = 1; s <= 8; s++)
         {
-            store.SetInt($"stageLevel_{s}", s < stage ? 39 : s == stage ? level - 1 : 0);
+            store.SetInt(SettingsKeys.StageLevel(s), s < stage ? 39 : s == stage ? level - 1 : 0);
         }
     }
 

@@ -55,33 +55,24 @@ public sealed class LevelSession : IDisposable
         GameStatics.Register();
         ProgramStatics.ResetAll();
         var settings = new MemorySettingsStore();
-        settings.SetInt("first", 1);
-        settings.SetInt("chance", 9);
-        settings.SetInt("starItem", 300);
-        settings.SetInt("shakeNum", 1);
+        settings.SetInt(SettingsKeys.First, 1);
+        settings.SetInt(SettingsKeys.Chance, 9);
+        settings.SetInt(SettingsKeys.StarItem, 300);
+        settings.SetInt(SettingsKeys.ShakeNum, 1);
         for (var s = 1; s <= 8; s++)
         {
-            settings.SetInt(string.Create(CultureInfo.InvariantCulture, $"stageLevel_{s}"), 40);
+            settings.SetInt(SettingsKeys.StageLevel(s), 40);
         }
-        settings.SetInt("ballCount", ballCount);
-        settings.SetInt("lastballNum", ballCount);
+        settings.SetInt(SettingsKeys.BallCount, ballCount);
+        settings.SetInt(SettingsKeys.LastBallNum, ballCount);
         var ads = new ManualAdScheduler();
-        var services = HeadlessRunner.CreateServices(settings: settings);
-        services = new EngineServices
-        {
-            Settings = services.Settings,
-            Clock = services.Clock,
-            Random = services.Random,
-            Log = services.Log,
-            FormPost = services.FormPost,
-            Ads = new HouseAdsSdk(scheduler: ads),
-        };
+        var services = HeadlessRunner.CreateServices(settings: settings, ads: new HouseAdsSdk(scheduler: ads));
         var runner = new HeadlessRunner(new ContentSceneSource(plan), services);
         try
         {
             runner.Frame();
             new MenuRoad(runner).OpenLevel(stage, index);
-            var level = LevelObject(mainStatic.main, stage, index);
+            var level = mainStatic.main.LevelObject(stage, index);
             if (level is null || !runner.RunUntil(() => level.ActiveInHierarchy, 1f))
             {
                 throw new InvalidOperationException($"Level {stage}-{index + 1} did not show.");
@@ -123,7 +114,7 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>The level's stars: its objects whose names the game takes for stars.</summary>
     public IReadOnlyList<SceneObject> Stars() =>
-        Objects().Where(o => o.Name.Length >= 8 && o.Name.StartsWith("starItem", StringComparison.Ordinal)).ToArray();
+        Objects().Where(BallMove.IsStar).ToArray();
 
     /// <summary>The balls of the launcher.</summary>
     public IReadOnlyList<SceneObject> Balls() => Launcher().ball;
@@ -197,7 +188,7 @@ public sealed class LevelSession : IDisposable
             throw new InvalidOperationException("The play button did not launch the balls.");
         }
         var launchedAt = time.Now;
-        var launched = Launched(launcher).ToArray();
+        var launched = launcher.BallsOfCount().ToArray();
         var paths = launched.Select(_ => new List<Vector2>()).ToArray();
         var stars = Stars();
         while (true)
@@ -286,10 +277,7 @@ public sealed class LevelSession : IDisposable
     /// <summary>The screen point of the centre of <paramref name="obj"/>'s collider, as the camera that takes its layer's pointer sees it.</summary>
     public Vector2? ScreenPoint(SceneObject obj)
     {
-        var camera = Scene.Cameras
-            .Where(c => c.IsLive && c.Enabled && c.Sees(obj.Layer))
-            .OrderByDescending(c => c.Depth)
-            .FirstOrDefault();
+        var camera = Scene.PointerCamera(obj.Layer);
         var collider = obj.GetComponent<Collider>();
         if (camera is null || collider is null)
         {
@@ -335,30 +323,5 @@ public sealed class LevelSession : IDisposable
     private BallControl Launcher() =>
         Scene.FindComponent<BallControl>() ?? throw new InvalidOperationException("The main scene has no launcher on show.");
 
-    private static IEnumerable<SceneObject> Launched(BallControl launcher) => launcher.loadBallCount switch
-    {
-        0 => [launcher.ball[0]],
-        1 => [launcher.ball[1], launcher.ball[2]],
-        2 => launcher.ball,
-        _ => [],
-    };
-
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static SceneObject? LevelObject(mainStatic main, int stage, int index)
-    {
-        var levels = stage switch
-        {
-            1 => main.stageLevel_1,
-            2 => main.stageLevel_2,
-            3 => main.stageLevel_3,
-            4 => main.stageLevel_4,
-            5 => main.stageLevel_5,
-            6 => main.stageLevel_6,
-            7 => main.stageLevel_7,
-            8 => main.stageLevel_8,
-            _ => [],
-        };
-        return index < levels.Length ? levels[index] : null;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game.State;
@@ -25,9 +24,9 @@ internal sealed class MenuRoad(HeadlessRunner runner)
         runner.Seconds(0.3f);
 
         var scroll = Active<touchScroll>().FirstOrDefault() ?? throw new InvalidOperationException("The stage board has no scroll handle on show.");
-        var button = All<stageSelect>().FirstOrDefault(b => StageOf(b.Object.Name) == stage)
+        var button = All<stageSelect>().FirstOrDefault(b => Bankshot.Game.Ui.stageSelect.StageOf(b.Object.Name) == stage)
             ?? throw new InvalidOperationException($"The stage board has no button for stage {stage}.");
-        var camera = Scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(button.Object.Layer)).OrderByDescending(c => c.Depth).First();
+        var camera = CameraFor(button.Object);
         var screen = Scene.Runtime.Screen;
         // The board follows the scroll handle, which follows the finger: swipes of at most most of the screen's
         // width bring the stage to the middle, and the board glides after them.
@@ -66,7 +65,7 @@ internal sealed class MenuRoad(HeadlessRunner runner)
 
     private void Tap(SceneObject target)
     {
-        var camera = Scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(target.Layer)).OrderByDescending(c => c.Depth).First();
+        var camera = CameraFor(target);
         var center = target.GetComponent<Collider>()?.WorldCenter ?? target.Transform.Position;
         var point = camera.WorldToScreenPoint(center);
         runner.PressAt(new Vector2(point.X, point.Y));
@@ -85,12 +84,8 @@ internal sealed class MenuRoad(HeadlessRunner runner)
 
     private static float ScreenX(Camera camera, Component button) => camera.WorldToScreenPoint(button.Transform.Position).X;
 
-    /// <summary>The stage number a stage button's name carries after its first "_".</summary>
-    private static int? StageOf(string name)
-    {
-        var pieces = name.Split('_');
-        return pieces.Length >= 2 && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stage) ? stage : null;
-    }
+    private Camera CameraFor(SceneObject target) =>
+        Scene.PointerCamera(target.Layer) ?? throw new InvalidOperationException($"No active camera sees \"{target.Name}\".");
 
     private IEnumerable<T> Active<T>() where T : Component => All<T>().Where(c => c.Object.ActiveInHierarchy);
 
