@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using static Bankshot.LevelCheck.Tests.FixtureLevels;
+using Bankshot.Tests;
+using static Bankshot.Tests.FixtureLevels;
 
 namespace Bankshot.LevelCheck.Tests;
 

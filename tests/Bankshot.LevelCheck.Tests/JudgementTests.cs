@@ -1,4 +1,5 @@
-using static Bankshot.LevelCheck.Tests.FixtureLevels;
+using Bankshot.Tests;
+using static Bankshot.Tests.FixtureLevels;
 
 namespace Bankshot.LevelCheck.Tests;
 

@@ -3,6 +3,8 @@ using System.Globalization;
 using Bankshot.Content;
 using Xunit.Abstractions;
 
+using Bankshot.Tests;
+
 namespace Bankshot.LevelCheck.Tests;
 
 /// <summary>
