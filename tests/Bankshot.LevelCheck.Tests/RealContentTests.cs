@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bankshot.Content;
+using Bankshot.Play;
 using Xunit.Abstractions;
 
 using Bankshot.Tests;
