@@ -70,22 +70,23 @@ public sealed class GamePlayer : IDisposable
 
     /// <summary>
     /// Starts the game headless on <paramref name="scenes"/> from a fresh program start, with <paramref name="store"/>,
-    /// a clock that stands still, no network and house ads whose own clock never moves (so no ad event arrives). The
-    /// scene is loaded; no frame has run.
+    /// a clock that stands still, no network and house ads on <paramref name="ads"/>, a scheduler whose clock never
+    /// moves unless the caller moves it (so no ad event arrives). Without one the player makes its own and stops it
+    /// when disposed. The scene is loaded; no frame has run.
     /// </summary>
-    public static GamePlayer Start(ISceneSource scenes, ISettingsStore store, FrameTiming? timing = null)
+    public static GamePlayer Start(ISceneSource scenes, ISettingsStore store, FrameTiming? timing = null, ManualAdScheduler? ads = null)
     {
         GameStatics.Register();
         ProgramStatics.ResetAll();
-        var ads = new ManualAdScheduler();
+        var own = ads is null ? new ManualAdScheduler() : null;
         try
         {
-            var runner = new HeadlessRunner(scenes, HeadlessRunner.CreateServices(settings: store, ads: new HouseAdsSdk(scheduler: ads)));
-            return new GamePlayer(runner.Runtime, runner.Input, dt => runner.Runtime.Step(dt), timing, ads);
+            var runner = new HeadlessRunner(scenes, HeadlessRunner.CreateServices(settings: store, ads: new HouseAdsSdk(scheduler: ads ?? own)));
+            return new GamePlayer(runner.Runtime, runner.Input, dt => runner.Runtime.Step(dt), timing, own);
         }
         catch
         {
-            ads.Dispose();
+            own?.Dispose();
             throw;
         }
     }
