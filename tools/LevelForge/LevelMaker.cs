@@ -3,7 +3,8 @@ using Bankshot.Content;
 using Bankshot.LevelCheck;
 using Bankshot.LevelForge.Design;
 using Bankshot.LevelForge.Flight;
-using Bankshot.LevelForge.Play;
+using Bankshot.LevelForge.Tuning;
+using Bankshot.Play;
 
 namespace Bankshot.LevelForge;
 
@@ -106,7 +107,8 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         {
             return (null, $"the route's drags do not win the designed way in play (LevelForge --stage {stage} --trace {index + 1} shows why)", false);
         }
-        var windows = main.Windows;
+        // The tuning centres the drags on the designed way; a player wins any way the ball reaches the goal with the stars.
+        var windows = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won).Windows(main.Xs);
         if (WindowFault(windows) is { } tooNarrowOrWide)
         {
             return (null, tooNarrowOrWide, true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game.Field;
 using Bankshot.LevelCheck;
+using Bankshot.Play;
 
 namespace Bankshot.LevelForge.Flight;
 

@@ -61,7 +61,7 @@ public static class Stage1
 
         // 21–30: two reflectors; a second way to the goal, blocked.
         new Level("Two reflectors: right, then back up to the left")
-            .Frame().Reflect(0f, -1.3f).Reflect(Right(0.4f), 0.4f).StarOn(2, 0.5f).Goal(-0.8f, 3f),
+            .Frame().Reflect(0f, -1.9f).Reflect(Right(0.9f), 0.9f).StarOn(2, 0.5f).Goal(-1f, 2f),
         new Level("Two reflectors: left, then down to the right")
             .Frame().Reflect(0f, 2.9f).Reflect(Left(1f), 1f).StarOn(2, 0.5f).Goal(1.9f, -1.5f),
         new Level("Two reflectors, high on the right")
@@ -69,7 +69,7 @@ public static class Stage1
         new Level("Two reflectors from the very bottom")
             .Frame().Reflect(0f, -2f).Reflect(Left(-0.2f), -0.2f).StarOn(2, 0.5f).Goal(1f, 2.4f),
         new Level("Two ways to the goal, and needles on one of them")
-            .Frame().Reflect(0f, -0.6f).Bank("Wall_L").Lure(1, l => l.Bank("Wall_R"), 1, 0.6f).StarOn(2, 0.5f).Decoy(Left(-0.5f), -0.5f).Goal(0.9f, 3.2f),
+            .Frame().Reflect(0f, -2.2f).Bank("Wall_L").Lure(1, l => l.Bank("Wall_R"), 1, 0.6f).StarOn(2, 0.5f).Decoy(Left(-0.5f), -0.5f).Goal(1f, 2.6f),
         new Level("Nearly across, then up")
             .Frame().Reflect(0f, 1f).Reflect(Left(1.2f), 1.2f).StarOn(2, 0.4f).Goal(0.4f, 3.3f),
         new Level("Over the post")
@@ -88,12 +88,12 @@ public static class Stage1
             .Frame().Needle(1.65f, -2.75f, 1.3f).Reflect(0f, 2.4f).Reflect(Left(-0.6f), -0.6f).StarOn(1, 0.5f).Goal(1.7f, -2.1f, 0.7f),
         new Level("The right wall is blocked: go by the left")
             .Frame().Reflect(0f, 0.3f).Bank("Wall_L").Lure(1, l => l.Bank("Wall_R"), 1, 0.5f).Reflect(1.3f, 2.9f).Decoy(Left(-0.3f), -0.3f).Goal(1.7f, -0.9f, 0.7f),
-        new Level("A cup on the ceiling, reached off a wall")
-            .Frame().Reflect(0f, -1.2f).Bank("Wall_R").Cup(-1.1f, 3.1f, "down", 1.1f).Decoy(Left(0.6f), 0.6f).Goal(-1.1f, 3.1f),
+        new Level("Up into a cup, off the right wall")
+            .Frame().Reflect(0f, -2.5f).Bank("Wall_R").Cup(1f, 3.2f, "down").Decoy(Left(0.6f), 0.6f).Goal(1f, 3.2f),
         new Level("Three reflectors round the block")
             .Frame().Box(0.85f, 0.9f, 0.8f, 1.6f).Reflect(0f, -1.2f).Reflect(1.75f, -0.9f).Reflect(1.6f, 2.7f).Goal(-0.8f, 2.9f),
         new Level("A reflector in the way of the easy bank")
-            .Frame().Reflect(0f, -0.9f).Decoy(-1.2f, 1.1f).Bank("Wall_R").StarOn(2, 0.5f).Decoy(Left(2.4f), 2.4f).Goal(-0.7f, 3.3f, 0.7f),
+            .Frame().Reflect(0f, 0.4f).Decoy(-1.1f, 1.7f).Bank("Wall_R").StarOn(2, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-1f, 3.4f, 0.7f),
         new Level("Down a chimney of needles")
             .Frame().Reflect(0f, 3f).Reflect(-0.9f, 2.6f).NeedlesAlong(2, 0.55f, 1.6f, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(-1.9f, -1.8f, 0.7f),
         new Level("A shelf over the goal: come in from the side")

@@ -1,6 +1,6 @@
 using Bankshot.Content;
 using Bankshot.LevelForge.Design;
-using Bankshot.LevelForge.Play;
+using Bankshot.LevelForge.Tuning;
 
 namespace Bankshot.LevelForge.Survey;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.LevelCheck;
+using Bankshot.Play;
 
-namespace Bankshot.LevelForge.Play;
+namespace Bankshot.LevelForge.Tuning;
 
 /// <summary>
 /// How one attempt at a level went: whether a ball reached the goal (the level is won, whatever the stars), whether

@@ -1,6 +1,6 @@
 using Bankshot.Content;
 
-namespace Bankshot.LevelForge.Play;
+namespace Bankshot.LevelForge.Tuning;
 
 /// <summary>Drags tuned in play: each handle's x, and the width of the span of x around it that still wins, the others held.</summary>
 public sealed record TunedDrags(float[] Xs, float[] Windows);
@@ -52,6 +52,13 @@ public sealed class DragTuner(Trial trial, int ballCount, IReadOnlyList<string> 
         }
         var rounded = xs.Select(x => MathF.Round(x * 100f) / 100f).ToArray();
         return Wins(rounded) ? new TunedDrags(rounded, windows) : new TunedDrags(xs, windows);
+    }
+
+    /// <summary>For each handle, the width of the span of x around <paramref name="xs"/> that wins, the others held.</summary>
+    public float[] Windows(IReadOnlyList<float> xs)
+    {
+        var at = xs.ToArray();
+        return at.Select((_, h) => Edge(at, h, 1f) - Edge(at, h, -1f)).ToArray();
     }
 
     /// <summary>The last winning x of handle <paramref name="h"/> going from its value in <paramref name="direction"/>: steps that double until a miss, then halving.</summary>
