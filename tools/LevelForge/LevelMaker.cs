@@ -29,6 +29,25 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     /// <summary>The levels of stage 1 whose windows may be as wide as they come: they teach the handles.</summary>
     public const int OpeningLevels = 10;
 
+    /// <summary>The goal sizes the forge may give a design that leaves the size open, largest first.</summary>
+    public static readonly float[] GoalSizes = [0.9f, 0.8f, 0.7f, 0.6f, 0.55f, 0.5f, 0.45f, 0.4f];
+
+    /// <summary>
+    /// The narrowest window each stage aims at for its first and its last level: every stage ramps from wide to
+    /// narrow, and each starts a little wider than the one before it ended.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, (float First, float Last)> WindowRamp = new Dictionary<int, (float, float)>
+    {
+        [1] = (0.9f, 0.22f),
+        [2] = (0.42f, 0.16f),
+        [3] = (0.36f, 0.14f),
+        [4] = (0.3f, 0.12f),
+        [5] = (0.32f, 0.12f),
+        [6] = (0.26f, 0.1f),
+        [7] = (0.26f, 0.09f),
+        [8] = (0.2f, 0.07f),
+    };
+
     /// <summary>How far a drag may be off, and the launch early or late, with every solution still won.</summary>
     public const float DragMargin = 0.02f;
 
@@ -43,12 +62,13 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     {
         BuiltLevel? last = null;
         string? problem = null;
+        var goalSize = GoalSize();
         for (var choice = 0; choice < LevelBuilder.Choices; choice++)
         {
             BuiltLevel built;
             try
             {
-                built = LevelBuilder.Build(design, choice);
+                built = LevelBuilder.Build(design, choice, goalSize);
             }
             catch (InvalidOperationException ex)
             {
@@ -67,6 +87,62 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             }
         }
         return (null, last!, problem);
+    }
+
+    /// <summary>The narrowest window the level aims at, by its place in its stage.</summary>
+    public float TargetWindow()
+    {
+        var (first, lastWindow) = WindowRamp.TryGetValue(stage, out var ramp) ? ramp : WindowRamp[8];
+        return first + (lastWindow - first) * index / 39f;
+    }
+
+    /// <summary>
+    /// For a design that leaves its goal's size open: the size whose windows, flown in thought with the route's own
+    /// drags, stay within the bounds and come nearest the level's target; null to keep the default.
+    /// </summary>
+    private float? GoalSize()
+    {
+        if (((GoalNode)design.Route[^1]).Size is not null || !design.Route.OfType<ReflectNode>().Any())
+        {
+            return null;
+        }
+        var judged = !(stage == 1 && index < OpeningLevels);
+        var target = TargetWindow();
+        (float Size, float Miss)? best = null;
+        foreach (var size in GoalSizes)
+        {
+            BuiltLevel built;
+            try
+            {
+                built = LevelBuilder.Build(design, 0, size);
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+            FieldModel field;
+            using (var session = LevelSession.Open(load(built, built.Untuned).Plan(LevelSelection.Only(stage, index)), stage, index, 0))
+            {
+                field = FieldModel.Of(session);
+            }
+            var stars = field.Pieces.Where(p => p.Role == PieceRole.Star && !built.OptionalStars.Contains(p.Path)).Select(p => p.Path).ToArray();
+            var xs = field.Handles.Select(h => built.RouteHandles.ToList().IndexOf(h) is var k and >= 0 ? built.Drags[k] : (float?)null).ToArray();
+            if (!ShotSearch.Wins(field, xs, stars))
+            {
+                continue;
+            }
+            var rooms = Enumerable.Range(0, xs.Length).Where(h => xs[h] is not null).Select(h => ShotSearch.Room(field, xs, h, stars)).ToArray();
+            if (rooms.Min() < NarrowestWindow + 0.01f || judged && rooms.Max() > WidestWindow - 0.05f)
+            {
+                continue;
+            }
+            var miss = MathF.Abs(rooms.Min() - target);
+            if (best is null || miss < best.Value.Miss)
+            {
+                best = (size, miss);
+            }
+        }
+        return best?.Size;
     }
 
     /// <summary>One rest choice: the level made, or why not, and whether another rest choice cannot help.</summary>
@@ -109,7 +185,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         }
         // The tuning centres the drags on the designed way; a player wins any way the ball reaches the goal with the stars.
         var windows = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won).Windows(main.Xs);
-        if (WindowFault(windows) is { } tooNarrowOrWide)
+        if (WindowFault(windows, built.RouteHandles) is { } tooNarrowOrWide)
         {
             return (null, tooNarrowOrWide, true);
         }
@@ -164,7 +240,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
                 continue;
             }
             var solution = new ForgedSolution(count, tuner.Drags(tuned.Xs));
-            if (WindowFault(tuned.Windows) is not null || Faults(trial, solution, r => r.Reached, lesson, built.Taps) is not null)
+            if (WindowFault(tuned.Windows, handles) is not null || Faults(trial, solution, r => r.Reached, lesson, built.Taps) is not null)
             {
                 continue;
             }
@@ -175,16 +251,19 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     }
 
     /// <summary>Why handles with these winning windows are too hard or too easy to find, or null: too narrow anywhere, too wide after the opening levels.</summary>
-    private string? WindowFault(float[] windows)
+    private string? WindowFault(float[] windows, IReadOnlyList<string> handles)
     {
-        if (windows.Length > 0 && windows.Min() < NarrowestWindow)
-        {
-            return string.Create(CultureInfo.InvariantCulture, $"a handle's window is {windows.Min():0.000}, narrower than {NarrowestWindow}");
-        }
         var judged = !(stage == 1 && index < OpeningLevels);
-        if (judged && windows.Length > 0 && windows.Max() > WidestWindow)
+        for (var h = 0; h < windows.Length; h++)
         {
-            return string.Create(CultureInfo.InvariantCulture, $"a handle's window is {windows.Max():0.00}, wider than {WidestWindow}");
+            if (windows[h] < NarrowestWindow)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"the window of {handles[h]} is {windows[h]:0.000}, narrower than {NarrowestWindow}");
+            }
+            if (judged && windows[h] > WidestWindow)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"the window of {handles[h]} is {windows[h]:0.00}, wider than {WidestWindow}");
+            }
         }
         return null;
     }

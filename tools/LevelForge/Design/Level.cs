@@ -71,8 +71,11 @@ public sealed class Level(string idea)
     /// <summary>The route banks off the wall or box named <paramref name="wall"/>.</summary>
     public Level Bank(string wall) => Add(new BankNode(wall));
 
-    /// <summary>The route ends in the goal at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="size"/> across.</summary>
-    public Level Goal(float x, float y, float size = 0.8f) => Add(new GoalNode(new Vector2(x, y), size));
+    /// <summary>
+    /// The route ends in the goal at (<paramref name="x"/>, <paramref name="y"/>), <paramref name="size"/> across;
+    /// with no size, the forge chooses the size whose windows suit the level's place in its stage.
+    /// </summary>
+    public Level Goal(float x, float y, float? size = null) => Add(new GoalNode(new Vector2(x, y), size));
 
     /// <summary>The side walls and, with <paramref name="top"/>, a ceiling between them.</summary>
     public Level Frame(bool left = true, bool right = true, bool top = false)

@@ -36,14 +36,21 @@ public static class LevelBuilder
     /// <summary>How many rest-angle choices the forge tries for a level.</summary>
     public const int Choices = 40;
 
-    /// <summary>Lays out <paramref name="level"/> with rest-angle choice <paramref name="choice"/> (0 is the first, 1 the next, and so on).</summary>
+    /// <summary>The goal's size when neither the design nor the forge chooses one.</summary>
+    public const float GoalSize = 0.8f;
+
+    /// <summary>
+    /// Lays out <paramref name="level"/> with rest-angle choice <paramref name="choice"/> (0 is the first, 1 the
+    /// next, and so on) and, where the design leaves it open, a goal <paramref name="goalSize"/> across.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The route cannot be flown, or the level has no room for its handles.</exception>
-    public static BuiltLevel Build(Level level, int choice)
+    public static BuiltLevel Build(Level level, int choice, float? goalSize = null)
     {
+        var goalRadius = (((GoalNode)level.Route[^1]).Size ?? goalSize ?? GoalSize) / 2f;
         var walls = Walls(level);
         var route = Route.Solve(level, walls);
         var lureBoxes = LureBoxes(level, route, walls).ToList();
-        var fixedPieces = FixedOutlines(level, route, lureBoxes);
+        var fixedPieces = FixedOutlines(level, route, lureBoxes, goalRadius);
         var children = new List<string>();
         var handles = new List<string>();
         var drags = new List<float>();
@@ -51,7 +58,6 @@ public static class LevelBuilder
         var seed = Seed(level.Idea);
         var stars = level.Stars.Select(star => star.At ?? route.On(star.Leg, star.T)).ToArray();
         var goal = route.Points[^1];
-        var goalRadius = ((GoalNode)level.Route[^1]).Size / 2f;
         var keepClear = stars.Select(s => (At: s, Radius: 0.2f)).Append((goal, goalRadius)).ToArray();
         var bumpers = new List<(string Name, BumperNode Node, Vector2 Center, float Angle)>();
         var reflectors = new List<(Vector2 Pivot, float RestAngle, float Length, string? Name, string? Handle)>();
@@ -226,7 +232,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The outlines of the pieces that do not turn: boxes, needles, bumpers where they start, the goal and the stars.</summary>
-    private static List<Outline> FixedOutlines(Level level, Route route, IEnumerable<BoxPart> lureBoxes)
+    private static List<Outline> FixedOutlines(Level level, Route route, IEnumerable<BoxPart> lureBoxes, float goalRadius)
     {
         var list = level.Boxes.Concat(RouteBoxes(level, route)).Concat(lureBoxes).Select(b => Outline.Box(b.Center, b.Size, b.Angle)).ToList();
         for (var k = 1; k < route.Points.Length - 1; k++)
@@ -242,7 +248,7 @@ public static class LevelBuilder
                 list.Add(Outline.Box(center, new Vector2(bumper.Length, BumperThickness), route.SurfaceAngle(k)));
             }
         }
-        list.Add(Outline.Circle(route.Points[^1], ((GoalNode)level.Route[^1]).Size / 2f));
+        list.Add(Outline.Circle(route.Points[^1], goalRadius));
         list.AddRange(level.Stars.Select(s => Outline.Circle(s.At ?? route.On(s.Leg, s.T), 0.2f)));
         list.AddRange(level.Gates.Select(g => Outline.Box(g.Center, g.Size, 0f)));
         list.AddRange(level.Movers.Select(m => Outline.Box(m.Center, m.Size, 0f)));

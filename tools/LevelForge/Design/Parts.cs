@@ -18,8 +18,8 @@ public sealed record BumperNode(Vector2 At, float Length, SlideIn? Slide) : Rout
 /// <summary>The ball banks off a face of the wall or box named <see cref="Wall"/>; the route works out where.</summary>
 public sealed record BankNode(string Wall) : RouteNode;
 
-/// <summary>The route ends in the goal here; <see cref="Size"/> is the goal's diameter.</summary>
-public sealed record GoalNode(Vector2 At, float Size) : RouteNode;
+/// <summary>The route ends in the goal here; <see cref="Size"/> is the goal's diameter, or null for the forge to choose to suit the stage's windows.</summary>
+public sealed record GoalNode(Vector2 At, float? Size) : RouteNode;
 
 /// <summary>A bumper that starts away from its place and is slid in by a switch on leg <see cref="Leg"/> at <see cref="T"/> of its length.</summary>
 public sealed record SlideIn(int Leg, float T, bool AlongX, float TagPos);

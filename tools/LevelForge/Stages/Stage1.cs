@@ -77,30 +77,30 @@ public static class Stage1
         new Level("Through two windows")
             .Frame().Reflect(0f, -0.2f).WindowOn(1, 0.5f, 0.8f, 0.7f).Reflect(Right(1.9f), 1.9f).WindowOn(2, 0.5f, 0.8f, 0.7f, spikes: true).Goal(-1.2f, 3.3f),
         new Level("A smaller goal between both walls")
-            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").Bank("Wall_L").Decoy(Right(2.6f), 2.6f).Goal(0.5f, 3.4f, 0.6f),
+            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").Bank("Wall_L").Decoy(Right(2.6f), 2.6f).Goal(0.5f, 3.4f),
         new Level("Round the box")
             .Frame().Box(0.6f, 1f, 0.8f, 1.6f).Reflect(0f, -1.4f).Reflect(1.8f, -0.6f).StarOn(2, 0.6f).Decoy(Left(1f), 1f).Goal(1.2f, 3.3f),
 
         // 31–40: all of it together.
         new Level("A bank, then a reflector high on the right")
-            .Frame().Reflect(0f, 0.6f).Bank("Wall_L").Reflect(Right(2.6f), 2.6f).StarOn(2, 0.5f).Goal(-0.5f, 3.4f, 0.7f),
+            .Frame().Reflect(0f, 0.6f).Bank("Wall_L").Reflect(Right(2.6f), 2.6f).StarOn(2, 0.5f).Goal(-0.5f, 3.4f),
         new Level("A needle bed under the goal, and the way round it")
-            .Frame().Needle(1.65f, -2.75f, 1.3f).Reflect(0f, 2.4f).Reflect(Left(-0.6f), -0.6f).StarOn(1, 0.5f).Goal(1.7f, -2.1f, 0.7f),
+            .Frame().Needle(1.65f, -2.75f, 1.3f).Reflect(0f, 2.4f).Reflect(Left(-0.6f), -0.6f).StarOn(1, 0.5f).Goal(1.7f, -2.1f),
         new Level("The right wall is blocked: go by the left")
-            .Frame().Reflect(0f, 0.3f).Bank("Wall_L").Lure(1, l => l.Bank("Wall_R"), 1, 0.5f).Reflect(1.3f, 2.9f).Decoy(Left(-0.3f), -0.3f).Goal(1.7f, -0.9f, 0.7f),
+            .Frame().Reflect(0f, 0.3f).Bank("Wall_L").Lure(1, l => l.Bank("Wall_R"), 1, 0.5f).Reflect(1.3f, 2.9f).Decoy(Left(-0.3f), -0.3f).Goal(1.7f, -0.9f),
         new Level("Up into a cup, off the right wall")
             .Frame().Reflect(0f, -2.5f).Bank("Wall_R").Cup(1f, 3.2f, "down").Decoy(Left(0.6f), 0.6f).Goal(1f, 3.2f),
         new Level("Three reflectors round the block")
             .Frame().Box(0.85f, 0.9f, 0.8f, 1.6f).Reflect(0f, -1.2f).Reflect(1.75f, -0.9f).Reflect(1.6f, 2.7f).Goal(-0.8f, 2.9f),
         new Level("A reflector in the way of the easy bank")
-            .Frame().Reflect(0f, 0.4f).Decoy(-1.1f, 1.7f).Bank("Wall_R").StarOn(2, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-1f, 3.4f, 0.7f),
+            .Frame().Reflect(0f, 1.2f).Decoy(-1f, 2.3f).Bank("Wall_R").StarOn(2, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-1.2f, 3.5f),
         new Level("Down a chimney of needles")
-            .Frame().Reflect(0f, 3f).Reflect(-0.9f, 2.6f).NeedlesAlong(2, 0.55f, 1.6f, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(-1.9f, -1.8f, 0.7f),
+            .Frame().Reflect(0f, 3f).Reflect(-0.9f, 2.6f).NeedlesAlong(2, 0.55f, 1.6f, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(-1.9f, -1.8f),
         new Level("A shelf over the goal: come in from the side")
-            .Frame().Shelf(-1.5f, -0.6f, 1.1f).Reflect(0f, 1.9f).Reflect(Right(-1f), -1f).Goal(-1.85f, -1.5f, 0.7f),
+            .Frame().Shelf(-1.5f, -0.6f, 1.1f).Reflect(0f, 1.9f).Reflect(Right(-1f), -1f).Goal(-1.85f, -1.5f),
         new Level("Two reflectors and a bank off the block")
-            .Frame().Wall("Block", -0.2f, 3.3f, 1.2f, 0.3f).Reflect(0f, -1.7f).Reflect(Left(0.8f), 0.8f).Bank("Block").StarOn(2, 0.5f).Goal(1.8f, -1.3f, 0.7f),
+            .Frame().Wall("Block", -0.2f, 3.3f, 1.2f, 0.3f).Reflect(0f, -1.7f).Reflect(Left(0.8f), 0.8f).Bank("Block").StarOn(2, 0.5f).Goal(1.8f, -1.3f),
         new Level("Stage finale: a bank, two reflectors and a cup")
-            .Frame().Reflect(0f, -1.9f).Bank("Wall_R").Reflect(-1.3f, 2.4f).Cup(1f, 3f, "left").StarOn(1, 0.6f).Decoy(Left(-0.4f), -0.4f).Goal(1f, 3f, 0.7f),
+            .Frame().Reflect(0f, -1.9f).Bank("Wall_R").Reflect(-1.3f, 2.4f).Cup(1f, 3f, "left").StarOn(1, 0.6f).Decoy(Left(-0.4f), -0.4f).Goal(1f, 3f),
     ];
 }

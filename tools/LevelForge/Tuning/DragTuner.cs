@@ -16,6 +16,9 @@ public sealed class DragTuner(Trial trial, int ballCount, IReadOnlyList<string> 
     /// <summary>Steps of x finer than this are not followed.</summary>
     public const float Precision = 0.005f;
 
+    /// <summary>The steps a window is walked in before its edge is narrowed down: a gap narrower than this may go unseen.</summary>
+    public const float March = 0.04f;
+
     /// <summary>How far each way from the middle a window is followed: a wider one is wider than any level should have.</summary>
     public const float Reach = 1.2f;
 
@@ -61,14 +64,16 @@ public sealed class DragTuner(Trial trial, int ballCount, IReadOnlyList<string> 
         return at.Select((_, h) => Edge(at, h, 1f) - Edge(at, h, -1f)).ToArray();
     }
 
-    /// <summary>The last winning x of handle <paramref name="h"/> going from its value in <paramref name="direction"/>: steps that double until a miss, then halving.</summary>
+    /// <summary>
+    /// The last winning x of handle <paramref name="h"/> going from its value in <paramref name="direction"/>, with
+    /// every x between winning too: steps of <see cref="March"/> until a miss, then halving.
+    /// </summary>
     private float Edge(float[] xs, int h, float direction)
     {
         var at = xs[h];
         var limit = Math.Clamp(at + direction * Reach, -MaxX, MaxX);
         var win = at;
-        var step = 0.04f;
-        var miss = Toward(at + direction * step, limit, direction);
+        var miss = Toward(at + direction * March, limit, direction);
         while (Wins(With(xs, h, miss)))
         {
             win = miss;
@@ -76,8 +81,7 @@ public sealed class DragTuner(Trial trial, int ballCount, IReadOnlyList<string> 
             {
                 return win;
             }
-            step *= 2f;
-            miss = Toward(win + direction * step, limit, direction);
+            miss = Toward(win + direction * March, limit, direction);
         }
         while (MathF.Abs(miss - win) > Precision)
         {
