@@ -97,8 +97,9 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     }
 
     /// <summary>
-    /// For a design that leaves its goal's size open: the size whose windows, flown in thought with the route's own
-    /// drags, stay within the bounds and come nearest the level's target; null to keep the default.
+    /// For a design that leaves its goal's size open: of the sizes that fit the layout, the one whose windows, flown
+    /// in thought with the route's own drags, stay within the bounds and come nearest the level's target (or, when
+    /// none stays within them, simply come nearest); null to keep the default.
     /// </summary>
     private float? GoalSize()
     {
@@ -109,6 +110,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         var judged = !(stage == 1 && index < OpeningLevels);
         var target = TargetWindow();
         (float Size, float Miss)? best = null;
+        (float Size, float Miss)? fits = null;
         foreach (var size in GoalSizes)
         {
             BuiltLevel built;
@@ -119,6 +121,10 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             catch (InvalidOperationException)
             {
                 return null;
+            }
+            if (!LevelBuilder.GoalFits(design, size))
+            {
+                continue;
             }
             FieldModel field;
             using (var session = LevelSession.Open(load(built, built.Untuned).Plan(LevelSelection.Only(stage, index)), stage, index, 0))
@@ -132,17 +138,21 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
                 continue;
             }
             var rooms = Enumerable.Range(0, xs.Length).Where(h => xs[h] is not null).Select(h => ShotSearch.Room(field, xs, h, stars)).ToArray();
+            var miss = MathF.Abs(rooms.Min() - target);
+            if (fits is null || miss < fits.Value.Miss)
+            {
+                fits = (size, miss);
+            }
             if (rooms.Min() < NarrowestWindow + 0.01f || judged && rooms.Max() > WidestWindow - 0.05f)
             {
                 continue;
             }
-            var miss = MathF.Abs(rooms.Min() - target);
             if (best is null || miss < best.Value.Miss)
             {
                 best = (size, miss);
             }
         }
-        return best?.Size;
+        return (best ?? fits)?.Size;
     }
 
     /// <summary>One rest choice: the level made, or why not, and whether another rest choice cannot help.</summary>

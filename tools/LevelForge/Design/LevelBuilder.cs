@@ -149,6 +149,15 @@ public static class LevelBuilder
         return new BuiltLevel(level, children, handles, handles.Take(routeReflectors).ToArray(), drags, taps, optionalStars, route.Points);
     }
 
+    /// <summary>True when a goal <paramref name="size"/> across, at the end of <paramref name="level"/>'s route, keeps clear of the boxes, needles, bumpers and stars around it.</summary>
+    public static bool GoalFits(Level level, float size)
+    {
+        var walls = Walls(level);
+        var route = Route.Solve(level, walls);
+        var goal = Outline.Circle(route.Points[^1], size / 2f);
+        return !FixedOutlines(level, route, LureBoxes(level, route, walls), null).Any(goal.Overlaps);
+    }
+
     /// <summary>How far a switch slides its box for <paramref name="tagPos"/>: step k moves it k × 0.02222, for ⌈|10 × tagPos|⌉ steps.</summary>
     public static float Travel(float tagPos)
     {
@@ -231,8 +240,8 @@ public static class LevelBuilder
         }
     }
 
-    /// <summary>The outlines of the pieces that do not turn: boxes, needles, bumpers where they start, the goal and the stars.</summary>
-    private static List<Outline> FixedOutlines(Level level, Route route, IEnumerable<BoxPart> lureBoxes, float goalRadius)
+    /// <summary>The outlines of the pieces that do not turn: boxes, needles, bumpers where they start, the goal (when its radius is given) and the stars.</summary>
+    private static List<Outline> FixedOutlines(Level level, Route route, IEnumerable<BoxPart> lureBoxes, float? goalRadius)
     {
         var list = level.Boxes.Concat(RouteBoxes(level, route)).Concat(lureBoxes).Select(b => Outline.Box(b.Center, b.Size, b.Angle)).ToList();
         for (var k = 1; k < route.Points.Length - 1; k++)
@@ -248,7 +257,10 @@ public static class LevelBuilder
                 list.Add(Outline.Box(center, new Vector2(bumper.Length, BumperThickness), route.SurfaceAngle(k)));
             }
         }
-        list.Add(Outline.Circle(route.Points[^1], goalRadius));
+        if (goalRadius is { } radius)
+        {
+            list.Add(Outline.Circle(route.Points[^1], radius));
+        }
         list.AddRange(level.Stars.Select(s => Outline.Circle(s.At ?? route.On(s.Leg, s.T), 0.2f)));
         list.AddRange(level.Gates.Select(g => Outline.Box(g.Center, g.Size, 0f)));
         list.AddRange(level.Movers.Select(m => Outline.Box(m.Center, m.Size, 0f)));

@@ -50,7 +50,7 @@ public static class Stage2
         new Level("A window of needles on the way back from the wall")
             .Frame().Reflect(0f, -1.5f).Bank("Wall_L").WindowOn(2, 0.5f, 0.75f, 0.8f, spikes: true).Decoy(Right(0.2f), 0.2f).Goal(1f, 3f),
         new Level("Between two posts into the corner")
-            .Frame().Post(-2.15f, -1.5f, 1f).Post(-1.35f, -1.5f, 1f).Reflect(0f, 2.8f).StarOn(1, 0.4f).Decoy(Right(0.8f), 0.8f).Goal(-1.75f, -1.6f),
+            .Frame().Post(-2.25f, -1.6f, 0.8f).Post(-1.3f, -1.6f, 0.8f).Reflect(0f, 3.3f).StarOn(1, 0.4f).Decoy(Right(0.8f), 0.8f).Goal(-1.8f, -1.6f),
         new Level("Two ways round the box; needles on one")
             .Frame().Box(0f, 1.6f, 1f, 0.8f).Reflect(0f, -0.5f).Reflect(Left(0.6f), 0.6f).Lure(1, l => l.Reflect(Right(0.6f), 0.6f), 1, 0.55f).Goal(0.3f, 3.3f),
         new Level("Bank off the post's face")
@@ -80,7 +80,7 @@ public static class Stage2
 
         // 31–40: all of it together, with smaller goals.
         new Level("Slope, wall and cup")
-            .Frame().Reflect(0f, -1.6f).Bumper(1.7f, -0.4f).Bank("Wall_L").Cup(1.1f, 3f, "down").Goal(1.1f, 3f),
+            .Frame().Reflect(0f, -1.6f).Bumper(1.7f, -0.4f).Bank("Wall_L").Cup(1.5f, 2.7f, "left").Goal(1.5f, 2.7f),
         new Level("A post and a shelf guard the goal: the only way in is low, from the left")
             .Frame().Shelf(1.4f, -0.2f, 1.4f).Post(0.9f, 1f, 1.6f).Reflect(0f, 2.9f).Reflect(Left(-1.2f), -1.2f).Goal(1.9f, -0.8f),
         new Level("Three reflectors up the left, then across")
