@@ -52,7 +52,7 @@ public sealed class SolutionTests
                     "optionalStars": ["starItem 2"],
                   },
                 },
-                { "name": "Level_2", "solution": { "tutorial": true } },
+                { "name": "Level_2", "solution": {} },
                 { "name": "Level_3" },
               ],
             }
@@ -63,14 +63,12 @@ public sealed class SolutionTests
         Assert.Equal([new HandleDrag("Handle_1", -1.25f), new HandleDrag("Reflector/Piece", 0.5f)], solution.Drags);
         Assert.Equal([new TimedTap("Gate", 0.5f), new TimedTap("Gate", 2f)], solution.Taps);
         Assert.Equal(1.5f, solution.LaunchAt);
-        Assert.False(solution.Tutorial);
         Assert.Equal(["starItem 2"], solution.OptionalStars);
 
-        var tutorial = content.Solution(1, 1)!;
-        Assert.True(tutorial.Tutorial);
-        Assert.Equal(0, tutorial.BallCount);
-        Assert.Empty(tutorial.Drags);
-        Assert.Equal(0f, tutorial.LaunchAt);
+        var empty = content.Solution(1, 1)!;
+        Assert.Equal(0, empty.BallCount);
+        Assert.Empty(empty.Drags);
+        Assert.Equal(0f, empty.LaunchAt);
         Assert.Null(content.Solution(1, 2));
         Assert.Equal("Level_3", content.LevelName(1, 2));
 
@@ -96,7 +94,7 @@ public sealed class SolutionTests
         { """{ "taps": [{ "target": "Gate", "at": -1 }] }""", "$.levels[0].solution.taps[0].at", "expected a time in seconds, 0 or more, found -1" },
         { """{ "taps": [{ "target": "Gate", "at": 2 }, { "target": "Gate", "at": 1 }] }""", "$.levels[0].solution.taps[1].at", "expected the taps in the order of their times" },
         { """{ "launchAt": -0.5 }""", "$.levels[0].solution.launchAt", "expected a time in seconds, 0 or more" },
-        { """{ "tutorial": 1 }""", "$.levels[0].solution.tutorial", "expected true or false, found the number 1" },
+        { """{ "tutorial": true }""", "$.levels[0].solution.tutorial", "unknown property \"tutorial\"" },
         { """{ "optionalStars": ["starItem 9"] }""", "$.levels[0].solution.optionalStars[0]", "the path \"starItem 9\" leads nowhere" },
         { """{ "optionalStars": "starItem 1" }""", "$.levels[0].solution.optionalStars", "expected an array of star paths, found the string \"starItem 1\"" },
     };

@@ -11,10 +11,14 @@ namespace Bankshot.LevelCheck;
 /// <summary>
 /// The checks of one level, each on a fresh start of the game with the level alone: the recorded solution wins
 /// within 20 simulated seconds and picks up every star that is not optional; pressing every handle without a
-/// drag turns nothing, and then play alone does not win (unless the level is a tutorial); no piece runs into
-/// another, at rest, after the drags or once the switches have slid their boxes; every piece stays in the level
-/// area; at most 20 stars. A level with switches must also come back after a replay and after a loss (each switch
-/// resting and live again, its box where it started) and then be won again.
+/// drag turns nothing; play with nothing turned does not win with one, two or three balls (the opening lessons
+/// of stage 1 aside), some recorded solution wins with each of them, every handle a solution drags is needed and
+/// a solution still wins with a drag a touch off or the launch a little early or late (see
+/// <see cref="PuzzleChecks"/>); no piece runs into another, at rest, after the drags or once the switches have
+/// slid their boxes; no handle covers a star or another handle; every piece stays in the level area; at most 20
+/// stars. A level with switches must be won again after a replay and after a loss, its switches resting and live
+/// again on the stages where the launcher sets them back. The report carries the winning route and the layout,
+/// which <see cref="Duplicates"/> compares across the levels checked.
 /// </summary>
 public static class LevelChecks
 {
@@ -41,10 +45,10 @@ public static class LevelChecks
     public static LevelReport Check(SceneContent content, int stage, int index, IReadOnlyList<FrameTiming>? timings = null)
     {
         var name = content.LevelName(stage, index);
-        var solution = content.Solution(stage, index);
-        if (solution is null)
+        var solutions = content.Solutions(stage, index);
+        if (solutions.Count == 0)
         {
-            return new LevelReport(stage, index, name, ["records no solution"], null, 0, 0, 0);
+            return new LevelReport(stage, index, name, ["records no solution"], null, 0, 0, 0, [], []);
         }
         ScenePlan plan;
         try
@@ -53,35 +57,46 @@ public static class LevelChecks
         }
         catch (SceneDataException ex)
         {
-            return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0);
+            return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0, [], []);
         }
         var played = timings is { Count: > 0 } ? timings : [FrameTiming.Default];
         var failures = new List<string>();
-        (Attempt? Won, int Stars)? first = null;
+        FirstRun? first = null;
         foreach (var timing in played)
         {
             var at = new List<string>();
-            var run = CheckAt(plan, stage, index, solution, timing, at, first is null ? failures : null);
+            var run = CheckAt(plan, stage, index, PuzzleChecks.IsOpeningLesson(stage, name), solutions, timing, at, first is null ? failures : null);
             failures.AddRange(played.Count == 1 ? at : at.Select(f => $"at {timing.Name}: {f}"));
             first ??= run;
         }
-        var (won, stars) = first!.Value;
-        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0);
+        var (won, stars, route, pieces) = first!;
+        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0, route, pieces);
     }
 
+    /// <summary>What the first timing's plays yield beside their failures: the winning attempt, the star count, the winning route and the layout.</summary>
+    private sealed record FirstRun(Attempt? Won, int Stars, float[][] Route, LevelPiece[] Pieces);
+
     /// <summary>
-    /// The checks of one timing, into <paramref name="failures"/>, and those of the layout at rest into
-    /// <paramref name="layout"/> when given; returns the winning attempt (if any) and the level's star count.
+    /// The checks of one timing, into <paramref name="failures"/>, and, for the first timing, those of the layout at
+    /// rest and of the solutions' margins into <paramref name="first"/>; returns the winning attempt (if any), the
+    /// level's star count, and (for the first timing) the winning route and the layout.
     /// </summary>
-    private static (Attempt? Won, int Stars) CheckAt(ScenePlan plan, int stage, int index, LevelSolution solution, FrameTiming timing, List<string> failures, List<string>? layout)
+    private static FirstRun CheckAt(ScenePlan plan, int stage, int index, bool lesson, IReadOnlyList<LevelSolution> solutions, FrameTiming timing, List<string> failures, List<string>? first)
     {
+        var solution = solutions[0];
         var script = PlayScript.From(solution);
         Attempt? won = null;
         var stars = 0;
+        float[][] route = [];
+        LevelPiece[] pieces = [];
         try
         {
             using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
-            layout?.AddRange(Layout(session));
+            if (first is not null)
+            {
+                first.AddRange(Layout(session));
+                pieces = Likeness.Layout(session);
+            }
             var starObjects = session.Stars();
             stars = starObjects.Count;
             foreach (var drag in script.Drags)
@@ -92,10 +107,14 @@ public static class LevelChecks
                 }
             }
             failures.AddRange(Overlaps(session, "after the drags"));
-            var attempt = session.Play(script.Taps, script.LaunchAt, false);
+            var attempt = session.Play(script.Taps, script.LaunchAt, first is not null);
             if (attempt.Won)
             {
                 won = attempt;
+                if (first is not null)
+                {
+                    route = Likeness.Turns(Likeness.WinningPath(session, attempt)).Select(p => new[] { p.X, p.Y }).ToArray();
+                }
                 var missed = starObjects.Select(s => session.PathOf(s))
                     .Where(path => !attempt.StarsTaken.Contains(path) && !solution.OptionalStars.Contains(path))
                     .ToArray();
@@ -134,17 +153,34 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(RestRun(plan, stage, index, script, solution.Tutorial, timing));
+            failures.AddRange(RestRun(plan, stage, index, script, lesson, timing));
+            if (!lesson)
+            {
+                failures.AddRange(PuzzleChecks.NoFreeWin(plan, stage, index, solutions, timing, PuzzleChecks.BallCounts.Where(c => c != script.BallCount)));
+            }
         }
         catch (InvalidOperationException ex)
         {
             failures.Add($"the run without drags could not be played: {ex.Message}");
         }
-        return (won, stars);
+        try
+        {
+            failures.AddRange(PuzzleChecks.EveryCount(plan, stage, index, solutions, timing));
+            if (first is not null && !lesson)
+            {
+                first.AddRange(PuzzleChecks.Needed(plan, stage, index, solutions, timing));
+                first.AddRange(PuzzleChecks.Margin(plan, stage, index, solutions, timing));
+            }
+        }
+        catch (InvalidOperationException ex)
+        {
+            failures.Add($"a solution could not be played: {ex.Message}");
+        }
+        return new FirstRun(won, stars, route, pieces);
     }
 
     /// <summary>Presses each handle without a drag (nothing may turn), then plays the attempt's taps and launch with no reflector moved.</summary>
-    private static IEnumerable<string> RestRun(ScenePlan plan, int stage, int index, PlayScript script, bool tutorial, FrameTiming timing)
+    private static IEnumerable<string> RestRun(ScenePlan plan, int stage, int index, PlayScript script, bool lesson, FrameTiming timing)
     {
         using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
         var failures = new List<string>();
@@ -166,9 +202,9 @@ public static class LevelChecks
             }
         }
         var attempt = session.Play(script.Taps, script.LaunchAt, false);
-        if (attempt.Won && !tutorial)
+        if (attempt.Won && !lesson)
         {
-            failures.Add($"the level is won with no reflector moved ({Number(attempt.Seconds)} s), and it is not marked a tutorial");
+            failures.Add($"with {PuzzleChecks.Balls(script.BallCount)} the level is won with nothing turned ({Number(attempt.Seconds)} s)");
         }
         if (!attempt.Won && attempt.Seconds < LevelSession.AttemptSeconds && session.Switches().Count > 0)
         {
@@ -202,12 +238,14 @@ public static class LevelChecks
     }
 
     /// <summary>
-    /// Once an attempt has ended: every switch must be back within <see cref="ComeBackSeconds"/> with the play
-    /// button on show, and then <paramref name="drags"/> and play must win.
+    /// Once an attempt has ended: the play button must be on show and, where the launcher sets switches back, every
+    /// switch back, within <see cref="ComeBackSeconds"/>; then <paramref name="drags"/> and play must win.
     /// </summary>
     private static IEnumerable<string> WinsAgain(LevelSession session, IReadOnlyList<HandleDrag> drags, string when)
     {
-        var switches = session.Switches();
+        // Only on the stages whose launcher sets the switches back must they be back; elsewhere a pressed switch
+        // stays pressed and its box stays where it slid, and the level must be won as it now stands.
+        var switches = BallControl.SetsSwitchesBack(mainStatic.main.stageNum) ? session.Switches() : [];
         var play = mainStatic.main.playButtons[0];
         if (!session.RunUntil(() => play.ActiveInHierarchy && switches.All(IsBack), ComeBackSeconds))
         {
@@ -231,10 +269,10 @@ public static class LevelChecks
 
     private static bool BoxIsBack(switch_Move s) => Vector3.Distance(s.MoveBox.Transform.Position, s.defPos) < 1e-4f;
 
-    /// <summary>The checks of a level as it stands when it shows: no piece runs into another, every piece keeps to the level area, at most <see cref="MaxStars"/> stars.</summary>
+    /// <summary>The checks of a level as it stands when it shows: no piece runs into another, no handle covers a star or another handle, every piece keeps to the level area, at most <see cref="MaxStars"/> stars.</summary>
     public static IReadOnlyList<string> Layout(LevelSession session)
     {
-        var failures = Overlaps(session, "at rest").Concat(OutsideArea(session)).ToList();
+        var failures = Overlaps(session, "at rest").Concat(HandlesCovering(session)).Concat(OutsideArea(session)).ToList();
         var stars = session.Stars().Count;
         if (stars > MaxStars)
         {
@@ -258,6 +296,34 @@ public static class LevelChecks
             }
         }
     }
+
+    /// <summary>
+    /// Handles that stand over a star or over one another as the player sees the field, whatever their depth: a
+    /// handle over a star hides it, and two handles over one another cannot be told apart or pressed one by one.
+    /// </summary>
+    private static IEnumerable<string> HandlesCovering(LevelSession session)
+    {
+        var handles = session.Objects().Where(o => o.GetComponent<rotation>() is not null)
+            .Select(o => o.GetComponent<Collider>()).OfType<Collider>().Select(PieceShape.Of).OfType<PieceShape>().Where(s => s.IsCircle).ToArray();
+        var stars = session.Stars().Select(o => o.GetComponent<Collider>()).OfType<Collider>().Select(PieceShape.Of).OfType<PieceShape>().ToArray();
+        for (var i = 0; i < handles.Length; i++)
+        {
+            foreach (var star in stars.Where(star => Covers(handles[i], star)))
+            {
+                yield return $"\"{session.PathOf(handles[i].Object)}\" covers \"{session.PathOf(star.Object)}\"";
+            }
+            for (var j = i + 1; j < handles.Length; j++)
+            {
+                if (Covers(handles[i], handles[j]))
+                {
+                    yield return $"\"{session.PathOf(handles[i].Object)}\" and \"{session.PathOf(handles[j].Object)}\" cover each other";
+                }
+            }
+        }
+    }
+
+    /// <summary>True when two circles (handles, stars) overlap in the x-y plane by more than a touch.</summary>
+    private static bool Covers(PieceShape a, PieceShape b) => Vector2.Distance(a.Center, b.Center) < a.Half.X + b.Half.X - OverlapTolerance;
 
     private static IEnumerable<string> OutsideArea(LevelSession session)
     {

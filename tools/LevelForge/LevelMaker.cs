@@ -48,12 +48,6 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         [8] = (0.2f, 0.07f),
     };
 
-    /// <summary>How far a drag may be off, and the launch early or late, with every solution still won.</summary>
-    public const float DragMargin = 0.02f;
-
-    /// <summary>Seconds the launch may come early or late with every solution still won.</summary>
-    public const float LaunchMargin = 0.1f;
-
     /// <summary>
     /// Tries the rest choices in turn; the level made, or why it could not be made (and the last layout tried).
     /// Each choice's outcome goes to <c>tries</c> when one is given.
@@ -169,7 +163,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             }
             fields[count] = FieldModel.Of(session);
         }
-        var lesson = design.IsTutorial;
+        var lesson = PuzzleChecks.IsOpeningLesson(stage, BuiltLevel.RootName(index + 1));
         var rest = new float?[fields[0].Turned.Count];
         for (var count = 0; count < 3 && !lesson; count++)
         {
@@ -288,7 +282,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             {
                 return $"with {Balls(solution.BallCount)}, {drag.Handle} left at rest still wins";
             }
-            foreach (var off in new[] { -DragMargin, DragMargin })
+            foreach (var off in new[] { -PuzzleChecks.DragMargin, PuzzleChecks.DragMargin })
             {
                 var moved = solution.Drags.Select(d => d == drag ? d with { X = d.X + off } : d).ToArray();
                 if (!wins(trial.Play(solution.BallCount, moved, taps, design.LaunchAt)))
@@ -297,7 +291,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
                 }
             }
         }
-        foreach (var off in new[] { -LaunchMargin, LaunchMargin })
+        foreach (var off in new[] { -PuzzleChecks.LaunchMargin, PuzzleChecks.LaunchMargin })
         {
             var at = MathF.Max(0f, design.LaunchAt + off);
             if (at != design.LaunchAt && !wins(trial.Play(solution.BallCount, solution.Drags, taps, at)))
@@ -308,5 +302,5 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         return null;
     }
 
-    private static string Balls(int count) => count switch { 0 => "one ball", 1 => "two balls", _ => "three balls" };
+    private static string Balls(int count) => PuzzleChecks.Balls(count);
 }

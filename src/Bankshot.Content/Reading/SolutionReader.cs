@@ -9,7 +9,7 @@ namespace Bankshot.Content.Reading;
 /// </summary>
 internal static class SolutionReader
 {
-    private static readonly string[] SolutionKeys = ["ballCount", "drags", "taps", "launchAt", "tutorial", "optionalStars"];
+    private static readonly string[] SolutionKeys = ["ballCount", "drags", "taps", "launchAt", "optionalStars"];
     private static readonly string[] DragKeys = ["handle", "x"];
     private static readonly string[] TapKeys = ["target", "at"];
 
@@ -51,7 +51,6 @@ internal static class SolutionReader
         context.ExpectObject(value, path, "a solution such as {\"drags\": [{\"handle\": \"Handle_1\", \"x\": -1.2}]}");
         var ballCount = 0;
         var launchAt = 0f;
-        var tutorial = false;
         HandleDrag[] drags = [];
         TimedTap[] taps = [];
         string[] optionalStars = [];
@@ -74,9 +73,6 @@ internal static class SolutionReader
                 case "launchAt":
                     launchAt = Seconds(context, v, path.At(key));
                     break;
-                case "tutorial":
-                    tutorial = context.Bool(v, path.At(key));
-                    break;
                 default:
                     optionalStars = ReadList(context, v, path.Property(key), "an array of star paths", (item, at) => LevelPath(context, item, at, level));
                     break;
@@ -89,7 +85,7 @@ internal static class SolutionReader
                 throw context.Error(path.Property("taps").Index(i).At("at"), $"expected the taps in the order of their times, but {taps[i].At} comes after {taps[i - 1].At}");
             }
         }
-        return new LevelSolution(ballCount, drags, taps, launchAt, tutorial, optionalStars);
+        return new LevelSolution(ballCount, drags, taps, launchAt, optionalStars);
     }
 
     private static T[] ReadList<T>(ReadContext context, JsonElement value, JsonPath path, string expected, Func<JsonElement, JsonPath, T> read)

@@ -205,10 +205,13 @@ public sealed class BallControl : Component
 
     private void SwitchResetInvoke() => mainStatic.main.switchReset = false;
 
+    /// <summary>True on the stages whose switches go back to their start when the field is reset: 5 and 6.</summary>
+    public static bool SetsSwitchesBack(int stageNum) => stageNum is 5 or 6;
+
     /// <summary>On stages 5 and 6 the switches go back to their start: the flag stays up for 0.4 s.</summary>
     private void RaiseSwitchReset()
     {
-        if (mainStatic.main.stageNum is 5 or 6)
+        if (SetsSwitchesBack(mainStatic.main.stageNum))
         {
             mainStatic.main.switchReset = true;
             Schedule(nameof(SwitchResetInvoke), 0.4f);

@@ -47,6 +47,9 @@ public sealed class BuiltLevel(
     /// <summary>The route's own drags, untuned, as the level's only solution: what a level is written with before it is forged.</summary>
     public IReadOnlyList<ForgedSolution> Untuned => [new ForgedSolution(0, RouteHandles.Zip(Drags, (h, x) => new HandleDrag(h, x)).ToArray())];
 
+    /// <summary>The name of the root object of level <paramref name="number"/> of a stage.</summary>
+    public static string RootName(int number) => $"Level_{number}";
+
     /// <summary>The level's root object as JSON text, numbered <paramref name="number"/>, recording <paramref name="solutions"/> (the first is its solution).</summary>
     public string Json(int number, IReadOnlyList<ForgedSolution> solutions, string indent)
     {
@@ -54,7 +57,7 @@ public sealed class BuiltLevel(
         var text = new StringBuilder();
         text.Append(indent).Append("// ").Append(number).Append(": ").Append(Design.Idea).Append('\n');
         text.Append(indent).Append("{\n");
-        text.Append(indent).Append("  \"name\": ").Append(JsonText.Quote($"Level_{number}")).Append(",\n");
+        text.Append(indent).Append("  \"name\": ").Append(JsonText.Quote(RootName(number))).Append(",\n");
         text.Append(indent).Append("  \"active\": false,\n");
         if (texts.Length == 1)
         {
@@ -85,10 +88,6 @@ public sealed class BuiltLevel(
         if (solution.BallCount != 0)
         {
             parts.Add(("ballCount", JsonText.Number(solution.BallCount)));
-        }
-        if (Design.IsTutorial && solution.BallCount == 0)
-        {
-            parts.Add(("tutorial", "true"));
         }
         if (solution.Drags.Count > 0)
         {

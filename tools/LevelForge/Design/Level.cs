@@ -12,9 +12,6 @@ public sealed class Level(string idea)
     /// <summary>What the level teaches or asks, in a line.</summary>
     public string Idea { get; } = idea;
 
-    /// <summary>True for a level that may be won without turning anything.</summary>
-    public bool IsTutorial { get; private set; }
-
     /// <summary>Seconds after the level shows when play is pressed (0: at once).</summary>
     public float LaunchAt { get; private set; }
 
@@ -44,13 +41,6 @@ public sealed class Level(string idea)
 
     /// <summary>Boxes and needles placed along the route once it is worked out: corridors, windows, walls beside it.</summary>
     public List<Func<Route, IEnumerable<BoxPart>>> RouteParts { get; } = [];
-
-    /// <summary>Marks the level a tutorial: it may be won without a drag.</summary>
-    public Level Tutorial()
-    {
-        IsTutorial = true;
-        return this;
-    }
 
     /// <summary>The route meets a reflector at (<paramref name="x"/>, <paramref name="y"/>); <paramref name="rest"/> fixes its starting angle.</summary>
     public Level Reflect(float x, float y, float length = 1.2f, float? rest = null) => Add(new ReflectNode(new Vector2(x, y), length, rest, null, null));

@@ -14,9 +14,9 @@ public static class Stage1
     public static IReadOnlyList<Level> Levels() =>
     [
         // 1–2: the lessons. Nothing needs turning: the ball flies straight up, the side balls off their bumpers.
-        new Level("A straight shot: the ball flies straight up into the goal, and the side balls off their bumpers").Tutorial()
+        new Level("A straight shot: the ball flies straight up into the goal, and the side balls off their bumpers")
             .Frame().Star(0f, 0.4f).Deflect(Left(0.6f), 0.6f, -0.32f, -3.6f, 0f, 2.5f).Deflect(Right(0.6f), 0.6f, 0.32f, -3.6f, 0f, 2.5f).Goal(0f, 2.5f),
-        new Level("Stars on the way up: a ball picks up what it runs through").Tutorial()
+        new Level("Stars on the way up: a ball picks up what it runs through")
             .Frame().StarsOn(0, 3, 0.3f, 0.75f).Deflect(Left(1.7f), 1.7f, -0.32f, -3.6f, 0f, 3.2f).Deflect(Right(1.7f), 1.7f, 0.32f, -3.6f, 0f, 3.2f).Goal(0f, 3.2f),
 
         // 3–10: one reflector for the ball; a second one on a side ball's line is the two-ball answer.

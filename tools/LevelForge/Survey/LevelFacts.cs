@@ -1,3 +1,5 @@
+using Bankshot.LevelCheck;
+
 namespace Bankshot.LevelForge.Survey;
 
 /// <summary>
@@ -33,6 +35,3 @@ public sealed record LevelFacts(
     /// <summary>The level as "stage-level", counted from 1.</summary>
     public string Label => $"{Stage}-{Index + 1}";
 }
-
-/// <summary>A piece of a layout: what it is and where its centre stands.</summary>
-public sealed record LevelPiece(string Kind, float X, float Y);

@@ -1,4 +1,5 @@
 using Bankshot.Content;
+using Bankshot.LevelCheck;
 using Bankshot.LevelForge.Design;
 using Bankshot.LevelForge.Tuning;
 
@@ -42,7 +43,7 @@ public static class LevelProbe
             var windows = played.Won ? moved.Select(h => Window(trial, main, h)).ToArray() : [];
             var route = played.Won ? Likeness.Turns(played.Path).Select(p => new[] { p.X, p.Y }).ToArray() : [];
             var margin = played.Won ? Margin(trial, main) : [];
-            var pieces = trial.Pieces().Select(p => new LevelPiece(p.Kind, p.Center.X, p.Center.Y)).ToArray();
+            var pieces = trial.Layout();
             return new LevelFacts(stage, index, main.Drags.Select(d => d.X).ToArray(), angles, withoutDrag, solutionWins, idle, windows, margin, route, pieces,
                 played.Won ? null : "the recorded solution does not win");
         }
@@ -52,19 +53,13 @@ public static class LevelProbe
         }
     }
 
-    /// <summary>How far a drag may be off and the launch late or early with the solution still won.</summary>
-    public const float DragMargin = 0.02f;
-
-    /// <summary>Seconds the launch may come early or late with the solution still won.</summary>
-    public const float LaunchMargin = 0.1f;
-
-    /// <summary>The changes of the solution, each one drag off by <see cref="DragMargin"/> or the launch off by <see cref="LaunchMargin"/>, that lose it.</summary>
+    /// <summary>The changes of the solution, each one drag off by <see cref="PuzzleChecks.DragMargin"/> or the launch off by <see cref="PuzzleChecks.LaunchMargin"/>, that lose it.</summary>
     private static string[] Margin(Trial trial, LevelSolution solution)
     {
         var lost = new List<string>();
         foreach (var handle in solution.Drags.Select(d => d.Handle).Distinct())
         {
-            foreach (var off in new[] { -DragMargin, DragMargin })
+            foreach (var off in new[] { -PuzzleChecks.DragMargin, PuzzleChecks.DragMargin })
             {
                 var drags = solution.Drags.Select(d => d.Handle == handle ? d with { X = d.X + off } : d).ToArray();
                 if (!trial.Play(solution.BallCount, drags, solution.Taps, solution.LaunchAt).Won)
@@ -73,7 +68,7 @@ public static class LevelProbe
                 }
             }
         }
-        foreach (var off in new[] { -LaunchMargin, LaunchMargin })
+        foreach (var off in new[] { -PuzzleChecks.LaunchMargin, PuzzleChecks.LaunchMargin })
         {
             var taps = solution.Taps.Select(t => t with { At = MathF.Max(0f, t.At + off) }).ToArray();
             if (!trial.Play(solution.BallCount, solution.Drags, taps, MathF.Max(0f, solution.LaunchAt + off)).Won)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bankshot.LevelCheck;
 
 namespace Bankshot.LevelForge.Survey;
 
@@ -89,7 +90,7 @@ public static class SurveyReport
             }
             for (var j = 0; j < i; j++)
             {
-                if (pieces.Count > 0 && Likeness.SameLayout(pieces, Pieces(levels[j])))
+                if (pieces.Length > 0 && Likeness.SameLayout(pieces, Pieces(levels[j])))
                 {
                     layouts.Add((levels[i], levels[j]));
                     break;
@@ -133,5 +134,5 @@ public static class SurveyReport
 
     private static List<Vector2> Points(float[][] points) => points.Select(p => new Vector2(p[0], p[1])).ToList();
 
-    private static List<(string Kind, Vector2 Center)> Pieces(LevelFacts level) => level.Pieces.Select(p => (p.Kind, new Vector2(p.X, p.Y))).ToList();
+    private static LevelPiece[] Pieces(LevelFacts level) => level.Pieces;
 }

@@ -35,44 +35,14 @@ public sealed class Trial(ScenePlan plan, int stage, int index, IReadOnlyList<st
         var required = session.Stars().Select(session.PathOf).Where(s => !optionalStars.Contains(s)).ToArray();
         var attempt = session.Play(taps, launchAt, trace);
         var won = attempt.Won && required.All(attempt.StarsTaken.Contains);
-        return new TrialResult(attempt.Won, won, attempt.Seconds, attempt.Bounces, trace && won ? WinningPath(session, attempt) : [], angles);
+        return new TrialResult(attempt.Won, won, attempt.Seconds, attempt.Bounces, trace && won ? Likeness.WinningPath(session, attempt) : [], angles);
     }
 
-    /// <summary>The outlines of the level's pieces as they stand at rest, with what each is.</summary>
-    public IReadOnlyList<(string Kind, Vector2 Center)> Pieces()
+    /// <summary>The level's layout as it stands at rest.</summary>
+    public LevelPiece[] Layout()
     {
         using var session = LevelSession.Open(plan, stage, index, 0);
-        var pieces = new List<(string, Vector2)>();
-        foreach (var obj in session.Objects())
-        {
-            foreach (var collider in obj.GetComponents<Collider>().Where(c => c.IsActive))
-            {
-                if (PieceKind(obj, collider) is { } kind && PieceShape.Of(collider) is { } shape)
-                {
-                    pieces.Add((kind, shape.Center));
-                }
-            }
-        }
-        return pieces;
-    }
-
-    /// <summary>What a piece is for the likeness of two layouts; null for what is no piece of the layout (handles, stars).</summary>
-    private static string? PieceKind(SceneObject obj, Collider collider)
-    {
-        if (obj.GetComponent<Bankshot.Game.Field.rotation>() is not null || obj.Name.StartsWith("starItem", StringComparison.Ordinal))
-        {
-            return null;
-        }
-        if (obj.Name == "switchItem")
-        {
-            return "switch";
-        }
-        return collider.IsTrigger ? null : obj.Tag switch
-        {
-            "needle" => "needle",
-            "goal" => "goal",
-            _ => "box",
-        };
+        return Likeness.Layout(session);
     }
 
     /// <summary>The world angle of the piece each handle turns, by the handle's path.</summary>
@@ -89,15 +59,4 @@ public sealed class Trial(ScenePlan plan, int stage, int index, IReadOnlyList<st
         return angles;
     }
 
-    /// <summary>The path of the ball that reached the goal: the one that ended nearest it.</summary>
-    private static IReadOnlyList<Vector2> WinningPath(LevelSession session, Attempt attempt)
-    {
-        var goal = session.Objects().FirstOrDefault(o => o.Tag == "goal");
-        if (goal is null)
-        {
-            return attempt.Paths[0];
-        }
-        var at = new Vector2(goal.Transform.Position.X, goal.Transform.Position.Y);
-        return attempt.Paths.Where(p => p.Count > 0).OrderBy(p => Vector2.Distance(p[^1], at)).First();
-    }
 }
