@@ -199,8 +199,13 @@ public sealed class BallControl : Component
         moveState = false;
         mainStatic.nowStarNum = 0;
         RaiseSwitchReset();
-        main.VisiblePlayBtn("play", true);
         main.VisiblePlayBtn("retry", false);
+        // After a win the play button comes back with the next level, not while the won one is still on show.
+        if (main.NextLevelPending)
+        {
+            yield return Wait.Until(() => !main.NextLevelPending);
+        }
+        main.VisiblePlayBtn("play", true);
     }
 
     private void SwitchResetInvoke() => mainStatic.main.switchReset = false;
