@@ -24,6 +24,7 @@ public sealed class BallControl : Component
     public TextLabel starText = null!;
     public int loadBallCount;
     public int ballOutCount;
+    private Quaternion restRotation;
 
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => moveState = false;
@@ -34,6 +35,7 @@ public sealed class BallControl : Component
         ShowStars();
         starObj = new SceneObject?[StarSlots];
         moveState = false;
+        restRotation = Transform.LocalRotation;
         var main = mainStatic.main;
         for (var i = 0; i < 3; i++)
         {
@@ -188,6 +190,8 @@ public sealed class BallControl : Component
     {
         yield return Wait.Seconds(resetDelay);
         ResetPostion();
+        // A camera shake turns the launcher; the next attempt starts from its rest again.
+        Transform.LocalRotation = restRotation;
         var main = mainStatic.main;
         main.bounceColNum = -1;
         main.BounceNumTxt(0);
