@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bankshot.Engine;
+using Bankshot.Game.Field;
 using Bankshot.Game.Tests.Fixture;
 
 namespace Bankshot.Game.Tests;
@@ -179,7 +181,7 @@ public class ChanceTests
     }
 
     [Fact]
-    public void The_last_chance_lost_shows_the_retry_panel_and_a_loss_at_zero_stays_at_zero()
+    public void The_last_chance_lost_shows_the_retry_panel_play_then_launches_nothing_and_a_loss_at_zero_stays_at_zero()
     {
         var game = new TestGame(store: Store(1, Now)).Frame();
 
@@ -188,9 +190,14 @@ public class ChanceTests
         Assert.Equal(0, game.Store.GetInt("chance"));
         Assert.True(game.Main.retryUI.ActiveSelf);
 
-        game.Main.retryUI.SetActive(false);
         game.Seconds(1.5f);
-        LoseAnAttempt(game);
+        Assert.True(game.Main.playButtons[0].ActiveSelf);
+        game.Tap("btn_play");
+        Assert.False(BallControl.moveState);
+        Assert.Equal(Vector3.Zero, game.Ball(0).GetComponent<RigidBody>()!.Velocity);
+
+        game.Main.retryUI.SetActive(false);
+        game.Main.RetryNum("ballOut");
         Assert.Equal(0, game.Main.retryCount);
         Assert.True(game.Main.retryUI.ActiveSelf);
         Assert.Equal(2, game.Services.Android.VibrationCount);

@@ -41,6 +41,12 @@ public sealed partial class mainStatic
         ChangeBGMat(1);
         retryCount = Settings.GetInt("chance");
         retryCountTxt.Text = Digits(retryCount);
+        // With no chance left the retry panel covers the field whenever it is on show, however the player got
+        // there (a level chosen on the grid, not only the loss of the last chance).
+        if (retryCount <= 0)
+        {
+            retryUI.SetActive(true);
+        }
         if (dir == "")
         {
             NextLevelPending = true;

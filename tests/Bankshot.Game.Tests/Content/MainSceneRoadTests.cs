@@ -146,6 +146,54 @@ public class MainSceneRoadTests
         Assert.Equal("3", game.Text("Field/HUD/retryCountTxt"));
     }
 
+    [Theory]
+    [InlineData(2.0, false)]
+    [InlineData(5.0, true)]
+    public void The_retry_panels_video_pays_seven_chances_only_when_watched_and_the_panel_stays_until_then(double watched, bool earned)
+    {
+        using var game = new RealGame(Stores.Returning(("stageLevel_1", 2), ("chance", 1)));
+        game.Frame().AdvanceAds(0.5);
+        game.Tap("btn_start").Seconds(0.25f).Frame();
+        game.Tap("btn_play");
+        Assert.True(game.Runner.RunUntil(() => game.At("Field/retryUI").ActiveSelf, 5f), "the last chance lost should show the retry panel");
+        game.Seconds(1.6f);
+
+        game.Tap("btn_useAds").Frame();
+        Assert.NotNull(game.Ads.FullWindowAd);
+        Assert.True(game.At("Field/retryUI").ActiveSelf);
+
+        game.AdvanceAds(watched).Frame();
+        game.Ads.FullWindowAd!.Close();
+        game.AdvanceAds(0).Seconds(0.5f);
+
+        Assert.Null(game.Ads.FullWindowAd);
+        Assert.Equal(earned ? 7 : 0, game.Store.GetInt("chance"));
+        Assert.Equal(earned ? "7" : "0", game.Text("Field/HUD/retryCountTxt"));
+        Assert.Equal(!earned, game.At("Field/retryUI").ActiveSelf);
+        game.Runner.PressOn("btn_play").Release();
+        Assert.Equal(earned, BallControl.moveState);
+    }
+
+    [Fact]
+    public void With_no_chance_left_a_level_chosen_on_the_grid_opens_under_the_retry_panel()
+    {
+        using var game = new RealGame(Stores.Returning(("stageLevel_1", 2), ("chance", 0)));
+        game.Frame();
+        game.Tap("btn_stageSelect").Seconds(0.25f).Frame();
+        game.Tap("ScrollHandle").Seconds(0.4f);
+        game.Tap("stageBtn_2").Seconds(0.25f).Frame();
+        Assert.True(game.At("Field/Levels/Stage1/Level_2").ActiveInHierarchy);
+
+        Assert.True(game.At("Field/retryUI").ActiveSelf);
+        game.Runner.PressOn("btn_play").Release();
+        Assert.False(BallControl.moveState);
+
+        game.Tap("btn_useStar").Frame();
+        Assert.False(game.At("Field/retryUI").ActiveSelf);
+        game.Runner.PressOn("btn_play").Release();
+        Assert.True(BallControl.moveState);
+    }
+
     [Fact]
     public void The_shop_opens_with_the_star_count_beside_it_and_sells_a_shake_view_and_the_plastic_ball()
     {

@@ -24,6 +24,7 @@ public sealed class RealGame : IDisposable
         GameStatics.Register();
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
+        Ads = new HouseAdsSdk(scheduler: _ads);
         var services = new EngineServices
         {
             Settings = Store,
@@ -31,12 +32,15 @@ public sealed class RealGame : IDisposable
             Random = new GameRandom(1),
             Log = new DebugLog(),
             FormPost = new OfflineFormPost(),
-            Ads = new HouseAdsSdk(scheduler: _ads),
+            Ads = Ads,
         };
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>The house ads, on a clock that moves only with <see cref="AdvanceAds"/>.</summary>
+    public HouseAdsSdk Ads { get; }
 
     public MemorySettingsStore Store { get; }
 
@@ -49,6 +53,13 @@ public sealed class RealGame : IDisposable
     {
         var registry = ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
         return ContentSceneSource.Load(mainScenePath, registry, BuiltInAssets.CreateCatalog());
+    }
+
+    /// <summary>Moves the ads' clock on; the events that fall due reach the game from its next frame on.</summary>
+    public RealGame AdvanceAds(double seconds)
+    {
+        _ads.Advance(TimeSpan.FromSeconds(seconds));
+        return this;
     }
 
     public RealGame Frame() { Runner.Frame(); return this; }

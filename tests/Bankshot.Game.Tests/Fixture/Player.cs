@@ -55,6 +55,10 @@ public sealed class Player(HeadlessRunner runner, int seed)
         }
         TurnAReflector();
         var main = mainStatic.main;
+        if (main.retryCount < 1)
+        {
+            WaitForAChance();
+        }
         var level = main.nowLevelNum;
         Runner.Tap("btn_play");
         Attempts++;
@@ -131,6 +135,13 @@ public sealed class Player(HeadlessRunner runner, int seed)
         Runner.DragToWorld(new Vector3(-3f + 6f * _random.NextSingle(), -2.2f, -0.5f));
         Runner.Frames(2);
         Runner.Release();
+    }
+
+    /// <summary>With no chance left play launches nothing: the player leaves the game alone until a chance comes back.</summary>
+    private void WaitForAChance()
+    {
+        ((ManualClock)Runner.Services.Clock).Advance(TimeSpan.FromMinutes(2));
+        Runner.Frame();
     }
 
     /// <summary>Taps the button named <paramref name="name"/> when it is on show; whether it was.</summary>
