@@ -29,7 +29,11 @@ public sealed class BallControl : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => moveState = false;
 
-    protected override void OnFirstFrame()
+    /// <summary>
+    /// The set-up, once the launcher is first active: the field is shown in the middle of a frame and drawn at
+    /// its end, so waiting for the first frame would draw it once with no ball and no star count.
+    /// </summary>
+    protected override void OnCreate()
     {
         mainStatic.starNum = Settings.GetInt("starItem");
         ShowStars();

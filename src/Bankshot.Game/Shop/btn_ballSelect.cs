@@ -20,7 +20,11 @@ public sealed class btn_ballSelect : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => nowBallNumber = 0;
 
-    protected override void OnFirstFrame()
+    /// <summary>
+    /// The set-up, once the selector is first active, so that it is drawn right from the field's first frame and
+    /// has taken the carried choice before the launcher, set up after it, reads the count.
+    /// </summary>
+    protected override void OnCreate()
     {
         purchasNumber = mainStatic.playballCount;
         nowBallNumber = Settings.GetInt("lastballNum");

@@ -53,6 +53,24 @@ public class MainSceneRoadTests
         Assert.True(game.Runner.Runtime.HasQuit);
     }
 
+    [Theory]
+    [InlineData(0, 0, new[] { 0 }, false)]
+    [InlineData(1, 1, new[] { 1, 2 }, true)]
+    [InlineData(2, 2, new[] { 0, 1, 2 }, true)]
+    public void The_field_is_drawn_ready_from_its_first_frame_with_its_balls_stars_and_ball_count(int ballCount, int carried, int[] balls, bool selector)
+    {
+        using var game = new RealGame(Stores.Returning(("starItem", 420), ("stageLevel_1", 2), ("ballCount", ballCount), ("lastballNum", carried)));
+        game.Frame();
+        game.Tap("btn_start");
+
+        // The state at the end of the frame that shows the field is what that frame draws.
+        Assert.True(game.Runner.RunUntil(() => game.At("Field").ActiveSelf, 1f), "the start button should show the field");
+        Assert.Equal(balls, Enumerable.Range(0, 3).Where(i => game.At($"Field/Launcher/Ball_{i}").ActiveInHierarchy));
+        Assert.Equal("420", game.Text("Field/HUD/StarCount/txt_PlayStar"));
+        Assert.Equal(selector, game.At("Field/Controls/btn_ballSelect").ActiveInHierarchy);
+        Assert.Equal((carried + 1).ToString(), game.Text("Field/Controls/btn_ballSelect/txt_ballNumber"));
+    }
+
     [Fact]
     public void Stage_board_then_stage_1_then_level_3_whose_turned_reflector_banks_the_ball_through_the_star_into_the_goal()
     {
