@@ -17,6 +17,9 @@ public sealed class btn_ballSelect : Component
     private Vector3 defScale;
     public SceneObject txt_number = null!;
 
+    /// <summary>The word under the number, when the scene has one: "ball" for one, "balls" for more.</summary>
+    public TextLabel? txt_caption;
+
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => nowBallNumber = 0;
 
@@ -56,6 +59,9 @@ public sealed class btn_ballSelect : Component
         Settings.SetInt("lastballNum", nowBallNumber);
     }
 
-    private void ShowNumber() =>
+    private void ShowNumber()
+    {
         txt_number.GetComponent<TextLabel>()?.Text = (nowBallNumber + 1).ToString(CultureInfo.InvariantCulture);
+        txt_caption?.Text = nowBallNumber == 0 ? "ball" : "balls";
+    }
 }

@@ -72,6 +72,20 @@ public class MainSceneRoadTests
     }
 
     [Fact]
+    public void The_ball_selector_counts_1_ball_and_2_balls()
+    {
+        using var game = new RealGame(Stores.Returning(("ballCount", 1)));
+        game.Frame().Tap("btn_start").Seconds(0.25f).Frame();
+        string Reading() => game.Text("Field/Controls/btn_ballSelect/txt_ballNumber") + " " + game.Text("Field/Controls/btn_ballSelect/Caption");
+
+        Assert.Equal("1 ball", Reading());
+        game.Tap("btn_ballSelect");
+        Assert.Equal("2 balls", Reading());
+        game.Tap("btn_ballSelect");
+        Assert.Equal("1 ball", Reading());
+    }
+
+    [Fact]
     public void Stage_board_then_stage_1_then_level_3_whose_turned_reflector_banks_the_ball_through_the_star_into_the_goal()
     {
         using var game = new RealGame(Stores.Returning(("stageLevel_1", 2)));
