@@ -251,5 +251,26 @@ public class MainSceneRoadTests
         var item = game.At("ShopScreen/btn_-500Star");
         Assert.False(item.GetComponent<Collider>()!.Enabled);
         Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), item.GetComponent<Renderer>()!.SharedMaterial!.Color);
+        Assert.Equal("owned", game.Text("ShopScreen/btn_-500Star/txt_Price"));
+    }
+
+    [Theory]
+    [InlineData(1, 0, "owned", "\u2605 1500")]
+    [InlineData(0, 1, "\u2605 500", "owned")]
+    [InlineData(1, 1, "owned", "owned")]
+    public void Owned_ball_types_are_dimmed_in_the_shop_labels_too_and_say_so(int plastic, int mirror, string plasticPrice, string mirrorPrice)
+    {
+        using var game = new RealGame(Stores.Returning(("plasticBallBuy", plastic), ("mirrorBallBuy", mirror)));
+        game.Frame();
+        game.Tap("btn_shop").Seconds(0.25f).Frame();
+
+        Assert.Equal(plasticPrice, game.Text("ShopScreen/btn_-500Star/txt_Price"));
+        Assert.Equal(mirrorPrice, game.Text("ShopScreen/btn_-1500Star/txt_Price"));
+        // The plastic ball is out of sale with either ball owned; the mirror ball only once it is.
+        foreach (var (item, greyed) in new[] { ("btn_-500Star", true), ("btn_-1500Star", mirror == 1), ("btn_-1000Star", false) })
+        {
+            var title = game.At($"ShopScreen/{item}/txt_Title").GetComponent<TextLabel>()!.Color;
+            Assert.Equal(greyed ? new Color(0.5f, 0.5f, 0.5f, 1f) : Color.White, title);
+        }
     }
 }
