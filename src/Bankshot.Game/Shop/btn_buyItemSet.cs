@@ -92,7 +92,12 @@ public sealed class btn_buyItemSet : Component
             }
             if (child.GetComponent<Renderer>() is { } renderer)
             {
-                renderer.Material.Color = Dim(renderer.Material.Color);
+                var material = renderer.Material;
+                material.Color = Dim(material.Color);
+                if (material.GetColor("_Emission") is { } glow)
+                {
+                    material.SetColor("_Emission", Dim(glow));
+                }
             }
         }
     }
