@@ -95,7 +95,7 @@ public class MainSceneRoadTests
         Assert.Equal("select", game.Main.menuState);
         Assert.True(game.At("StageSelectScreen").ActiveSelf);
         Assert.False(game.At("StartScreen").ActiveSelf);
-        Assert.Equal(new Vector3(0.05f, -0.5f, -1f), game.At("UI_myStar").Transform.Position);
+        Assert.Equal(new Vector3(0.5f, -0.5f, -1f), game.At("UI_myStar").Transform.Position);
 
         // A tap on the board lands on the scroll handle, which hands it to the stage button under it.
         game.Tap("ScrollHandle").Seconds(0.4f);
