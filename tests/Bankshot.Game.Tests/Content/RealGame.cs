@@ -33,11 +33,15 @@ public sealed class RealGame : IDisposable
             Log = new DebugLog(),
             FormPost = new OfflineFormPost(),
             Ads = Ads,
+            Audio = Audio,
         };
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>Every clip the game has played.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     /// <summary>The house ads, on a clock that moves only with <see cref="AdvanceAds"/>.</summary>
     public HouseAdsSdk Ads { get; }
