@@ -13,9 +13,9 @@ public class ChanceTests
     private static MemorySettingsStore Store(int chance, int lastTime)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("first", 1);
-        store.SetInt("chance", chance);
-        store.SetInt("lastTime", lastTime);
+        store.SetInt(SettingsKeys.First, 1);
+        store.SetInt(SettingsKeys.Chance, chance);
+        store.SetInt(SettingsKeys.LastTime, lastTime);
         return store;
     }
 
@@ -49,13 +49,13 @@ public class ChanceTests
     {
         var game = new TestGame(store: Store(storedChance, Now - away));
 
-        Assert.Equal(chanceAtCreation, game.Store.GetInt("chance"));
-        Assert.Equal(lastTimeAtCreation, game.Store.GetInt("lastTime"));
+        Assert.Equal(chanceAtCreation, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(lastTimeAtCreation, game.Store.GetInt(SettingsKeys.LastTime));
         Assert.Equal(chanceAtCreation, game.Main.retryCount);
 
         game.Frame();
         Assert.Equal(chanceAfterFirstFrame, game.Main.retryCount);
-        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt("chance"));
+        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal(chanceAfterFirstFrame.ToString(), game.Label("txt_Chance"));
         Assert.Equal(chanceAfterFirstFrame.ToString(), game.Main.retryCountTxt.Text);
     }
@@ -71,11 +71,11 @@ public class ChanceTests
     {
         var game = new TestGame(store: Store(storedChance, Now - away));
 
-        Assert.Equal(storedChance, game.Store.GetInt("chance"));
-        Assert.Equal(Now, game.Store.GetInt("lastTime"));
+        Assert.Equal(storedChance, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(Now, game.Store.GetInt(SettingsKeys.LastTime));
         game.Frame();
         Assert.Equal(chanceAfterFirstFrame, game.Main.retryCount);
-        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt("chance"));
+        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt(SettingsKeys.Chance));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class ChanceTests
 
         Assert.Equal("start", game.Main.menuState);
         Assert.Equal(9, game.Main.retryCount);
-        Assert.Equal(9, game.Store.GetInt("chance"));
+        Assert.Equal(9, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal("9", game.Label("txt_Chance"));
     }
 
@@ -103,8 +103,8 @@ public class ChanceTests
 
         var game = new TestGame(store: store, now: DateTime.Parse(now));
 
-        Assert.Equal(9, game.Store.GetInt("chance"));
-        Assert.Equal(Stamp(DateTime.Parse(now)), game.Store.GetInt("lastTime"));
+        Assert.Equal(9, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(Stamp(DateTime.Parse(now)), game.Store.GetInt(SettingsKeys.LastTime));
     }
 
     [Theory]
@@ -125,8 +125,8 @@ public class ChanceTests
         game.Clock.Now = reference.AddSeconds(secondsUntilBack);
         game.Frame();
         Assert.Equal(6, game.Main.retryCount);
-        Assert.Equal(6, game.Store.GetInt("chance"));
-        Assert.Equal(Stamp(game.Clock.Now), game.Store.GetInt("lastTime"));
+        Assert.Equal(6, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(Stamp(game.Clock.Now), game.Store.GetInt(SettingsKeys.LastTime));
         Assert.Equal("6", game.Main.retryCountTxt.Text);
 
         // However long the clock jumps, one chance comes back and the count starts again from the new stamp.
@@ -177,7 +177,7 @@ public class ChanceTests
         Assert.Equal(1, game.Services.Android.VibrationCount);
         Assert.Equal(200, game.Services.Android.LastVibration);
         Assert.Equal(chancesAfter, game.Main.retryCount);
-        Assert.Equal(chancesAfter, game.Store.GetInt("chance"));
+        Assert.Equal(chancesAfter, game.Store.GetInt(SettingsKeys.Chance));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public class ChanceTests
 
         LoseAnAttempt(game);
         Assert.Equal("0", game.Main.retryCountTxt.Text);
-        Assert.Equal(0, game.Store.GetInt("chance"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.Chance));
         Assert.True(game.Main.retryUI.ActiveSelf);
 
         game.Seconds(1.5f);

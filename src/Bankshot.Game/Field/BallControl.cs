@@ -35,7 +35,7 @@ public sealed class BallControl : Component
     /// </summary>
     protected override void OnCreate()
     {
-        mainStatic.starNum = Settings.GetInt("starItem");
+        mainStatic.starNum = Settings.GetInt(SettingsKeys.StarItem);
         ShowStars();
         starObj = new SceneObject?[StarSlots];
         moveState = false;
@@ -182,7 +182,7 @@ public sealed class BallControl : Component
             b.GetComponent<Collider>()?.Enabled = false;
             b.SetActive(false);
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         Array.Clear(starObj);
         StartSequence(ResetDelay(1.5f));
     }
@@ -228,7 +228,8 @@ public sealed class BallControl : Component
         }
     }
 
-    private IEnumerable<SceneObject> BallsOfCount() => loadBallCount switch
+    /// <summary>The balls a launch sends for the ball count read at set-up: ball 0 alone, balls 1 and 2, or all three.</summary>
+    public IReadOnlyList<SceneObject> BallsOfCount() => loadBallCount switch
     {
         0 => [ball[0]],
         1 => [ball[1], ball[2]],

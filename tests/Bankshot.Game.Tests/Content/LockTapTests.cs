@@ -11,7 +11,7 @@ public class LockTapTests
     [Fact]
     public void A_tap_on_a_locked_stage_shakes_its_cover_with_a_click_and_opens_nothing()
     {
-        using var game = new RealGame(Stores.Returning(("stageLevel_1", 12)));
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 12)));
         game.Frame();
         game.Tap("btn_stageSelect").Seconds(0.25f).Frame().Seconds(0.2f);
         var y = game.Runner.ScreenPointOf("ScrollHandle").Y;
@@ -35,7 +35,7 @@ public class LockTapTests
     [Fact]
     public void A_tap_on_a_locked_level_shakes_its_button_with_a_click_and_an_open_level_still_opens()
     {
-        using var game = new RealGame(Stores.Returning(("stageLevel_1", 2)));
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 2)));
         game.Frame();
         game.Tap("btn_stageSelect").Seconds(0.25f).Frame();
         game.Tap("ScrollHandle").Seconds(0.4f);

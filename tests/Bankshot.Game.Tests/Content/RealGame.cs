@@ -25,16 +25,7 @@ public sealed class RealGame : IDisposable
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
         Ads = new HouseAdsSdk(scheduler: _ads);
-        var services = new EngineServices
-        {
-            Settings = Store,
-            Clock = new ManualClock(TestGame.DefaultNow),
-            Random = new GameRandom(1),
-            Log = new DebugLog(),
-            FormPost = new OfflineFormPost(),
-            Ads = Ads,
-            Audio = Audio,
-        };
+        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: Ads, audio: Audio);
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 
