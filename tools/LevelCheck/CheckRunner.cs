@@ -100,7 +100,7 @@ public static class CheckRunner
 
     private static void RunWorker(CheckOptions options, SceneContent content, (int Stage, int Index)[] share, Action<LevelReport> add)
     {
-        var start = WorkerStart();
+        var start = WorkerStart(typeof(CheckRunner).Assembly);
         foreach (var argument in WorkerArguments(Path.GetFullPath(options.MainScene), share, options.Timings))
         {
             start.ArgumentList.Add(argument);
@@ -130,12 +130,12 @@ public static class CheckRunner
     }
 
     /// <summary>
-    /// How to start this program again as a worker: its own executable when it has one beside its assembly,
-    /// else the dotnet host running its assembly (as when a test loads the checker as a library).
+    /// How to start the program of <paramref name="program"/> again as a worker: its own executable when it has one
+    /// beside its assembly, else the dotnet host running its assembly (as when a test loads it as a library).
     /// </summary>
-    private static ProcessStartInfo WorkerStart()
+    public static ProcessStartInfo WorkerStart(System.Reflection.Assembly program)
     {
-        var assembly = typeof(CheckRunner).Assembly.Location;
+        var assembly = program.Location;
         var apphost = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
         if (File.Exists(apphost))
         {

@@ -38,7 +38,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     /// </summary>
     public static readonly IReadOnlyDictionary<int, (float First, float Last)> WindowRamp = new Dictionary<int, (float, float)>
     {
-        [1] = (0.9f, 0.22f),
+        [1] = (0.9f, 0.18f),
         [2] = (0.42f, 0.16f),
         [3] = (0.36f, 0.14f),
         [4] = (0.3f, 0.12f),
@@ -83,11 +83,15 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         return (null, last!, problem);
     }
 
-    /// <summary>The narrowest window the level aims at, by its place in its stage.</summary>
+    /// <summary>
+    /// The narrowest window the level aims at, by its place in its stage: from the stage's first to its last along
+    /// a curve that narrows fastest at the start, where the lessons give way to the puzzles.
+    /// </summary>
     public float TargetWindow()
     {
         var (first, lastWindow) = WindowRamp.TryGetValue(stage, out var ramp) ? ramp : WindowRamp[8];
-        return first + (lastWindow - first) * index / 39f;
+        var left = 1f - index / 39f;
+        return lastWindow + (first - lastWindow) * left * left;
     }
 
     /// <summary>

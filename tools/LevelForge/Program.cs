@@ -1,10 +1,13 @@
 using System.Globalization;
 using Bankshot.LevelForge;
 using Bankshot.LevelForge.Stages;
+using Bankshot.LevelForge.Survey;
 
 var main = "content/main.json";
 var stages = new List<int>();
 int? trace = null;
+var survey = false;
+int? surveyWorker = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -20,9 +23,16 @@ for (var i = 0; i < args.Length; i++)
             trace = level;
             i++;
             break;
+        case "--survey":
+            survey = true;
+            break;
+        case SurveyRunner.WorkerFlag when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var measured):
+            surveyWorker = measured;
+            i++;
+            break;
         default:
             Console.Error.WriteLine($"unexpected argument \"{args[i]}\"");
-            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --trace LEVEL]");
+            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --trace LEVEL] [--survey]");
             return 2;
     }
 }
@@ -30,6 +40,15 @@ if (!File.Exists(main))
 {
     Console.Error.WriteLine($"no main scene at {main}; run from the repository's root or give --main");
     return 2;
+}
+if (surveyWorker is { } worker)
+{
+    SurveyRunner.Work(main, worker, Console.Out);
+    return 0;
+}
+if (survey)
+{
+    return SurveyRunner.Run(main, stages.Count > 0 ? stages : Catalog.Stages.Keys.Order().ToList(), Console.Out) == 0 ? 0 : 1;
 }
 if (trace is { } traced)
 {

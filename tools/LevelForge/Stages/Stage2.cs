@@ -14,17 +14,17 @@ public static class Stage2
     [
         // 1–10: the fixed slope.
         new Level("A fixed slope turns the ball for you; the reflector it sends it to does the rest")
-            .Frame().Bumper(0f, 0.6f).Reflect(Left(1.3f) + 0.05f, 1.3f).StarOn(1, 0.5f).Goal(0.7f, 3.4f),
+            .Frame().Bumper(0f, 1.6f).Reflect(Left(2.2f) + 0.05f, 2.2f).StarOn(1, 0.5f).Goal(0.6f, 3.5f),
         new Level("The reflector first, then the slope")
-            .Frame().Reflect(0f, -1f).Bumper(1.7f, 0.3f).StarOn(2, 0.5f).Decoy(Left(0.2f), 0.2f).Goal(-0.7f, 3f),
+            .Frame().Reflect(0f, -1.8f).Bumper(1.8f, -0.4f).StarOn(2, 0.5f).Decoy(Left(0.2f), 0.2f).Goal(-0.4f, 2.8f),
         new Level("A slope high on the left sends the ball back down")
             .Frame().Reflect(0f, 0.5f).Bumper(-1.4f, 3.2f).StarOn(2, 0.4f).Decoy(Right(1.6f), 1.6f).Goal(1.85f, -0.8f),
         new Level("A slope at the start, and a reflector out on the left")
-            .Frame().Bumper(0f, -1.2f).Reflect(Left(0.3f), 0.3f).StarOn(2, 0.5f).Goal(1f, 3.3f),
+            .Frame().Bumper(0f, -1.6f).Reflect(Left(1.6f), 1.6f).StarOn(2, 0.5f).Goal(0.5f, 3.4f),
         new Level("Down off the slope on the right into the far corner")
             .Frame().Reflect(0f, 2.2f).Bumper(1.9f, 1f).StarOn(2, 0.5f).Decoy(Left(1.6f), 1.6f).Goal(-1.9f, -1.2f),
         new Level("A slope, and needles along the way after it")
-            .Frame().Reflect(0f, 0f).Bumper(-1.8f, 1.2f).NeedlesAlong(2, 0.5f, 1.2f, 0.8f).Decoy(Right(0.4f), 0.4f).Goal(1.4f, 3.1f),
+            .Frame().Reflect(0f, -0.6f).Bumper(-1.6f, 0.8f).NeedlesAlong(2, 0.5f, 1.2f, 0.8f).Decoy(Right(0.4f), 0.4f).Goal(1.3f, 2.4f),
         new Level("Off the slope up into the cup")
             .Frame().Reflect(0f, -1f).Bumper(1.5f, 0.2f).Cup(0.6f, 3.2f, "down").Decoy(Left(0.8f), 0.8f).Goal(0.6f, 3.2f),
         new Level("Slope, reflector, slope")
@@ -42,13 +42,13 @@ public static class Stage2
         new Level("Two cups, and only one holds the goal")
             .Frame().Cup(-1.2f, 3.1f, "down").Reflect(0f, 0.4f).Bank("Wall_L").Cup(1.2f, 2.8f, "down").Decoy(Right(0f), 0f).Goal(1.2f, 2.8f),
         new Level("The straight way is shut: bank off the right wall")
-            .Frame().Reflect(0f, 0f).Bank("Wall_R").Lure(1, l => l, 1, 0.55f, 0.9f, spikes: false).StarOn(2, 0.5f).Decoy(Left(0.4f), 0.4f).Goal(-1f, 3.2f),
+            .Frame().Reflect(0f, -0.4f).Bank("Wall_R").Lure(1, l => l, 1, 0.55f, 0.9f, spikes: false).StarOn(2, 0.5f).Decoy(Left(0.4f), 0.4f).Goal(-1.4f, 2.6f),
         new Level("Bank off the sloping block")
-            .Frame().Wall("Slope", -1.95f, 1.2f, 0.3f, 2f, -12f).Reflect(0f, -0.4f).Bank("Slope").StarOn(2, 0.5f).Decoy(Right(-0.6f), -0.6f).Goal(1.1f, 3.2f),
-        new Level("Down the chimney behind the post")
-            .Frame().Post(-1f, -0.2f, 2.6f).Reflect(0f, 3.1f).Reflect(-1.75f, 2.6f).StarOn(2, 0.4f).Decoy(Right(0.3f), 0.3f).Goal(-1.75f, -1.6f),
+            .Frame().Wall("Slope", -1.95f, 1.2f, 0.3f, 2f, -12f).Reflect(0f, -1.3f).Bank("Slope").StarOn(2, 0.5f).Decoy(Right(-0.6f), -0.6f).Goal(1.2f, 2.6f),
+        new Level("Through the gap between two shelves")
+            .Frame().Shelf(-1.6f, 2f, 1.2f).Shelf(0.7f, 2f, 1.4f).Reflect(0f, -1.4f).Reflect(Right(0.2f), 0.2f).StarOn(2, 0.3f).Goal(-1.5f, 3.3f),
         new Level("A window of needles on the way back from the wall")
-            .Frame().Reflect(0f, -1.5f).Bank("Wall_L").WindowOn(2, 0.5f, 0.75f, 0.8f, spikes: true).Decoy(Right(0.2f), 0.2f).Goal(1f, 3f),
+            .Frame().Reflect(0f, 1.4f).Bank("Wall_L").WindowOn(2, 0.5f, 0.75f, 0.6f, spikes: true).Decoy(Right(0.2f), 0.2f).Goal(0.9f, 3.5f),
         new Level("Between two posts into the corner")
             .Frame().Post(-2.25f, -1.6f, 0.8f).Post(-1.3f, -1.6f, 0.8f).Reflect(0f, 3.3f).StarOn(1, 0.4f).Decoy(Right(0.8f), 0.8f).Goal(-1.8f, -1.6f),
         new Level("Two ways round the box; needles on one")

@@ -13,7 +13,7 @@ namespace Bankshot.LevelForge.Survey;
 /// <param name="WonWithoutDrag">For one, two and three balls: play with nothing turned wins.</param>
 /// <param name="SolutionWins">For one, two and three balls: the level's solution for that ball count (or its only one) wins.</param>
 /// <param name="Idle">The handles the solution drags that can be left at rest with the level still won.</param>
-/// <param name="Windows">For each handle the solution drags: how wide a span of x around its drag still wins, the others held (capped at <see cref="LevelProbe.Reach"/> each way).</param>
+/// <param name="Windows">For each handle the solution drags: how wide a span of x around its drag still wins, the others held (followed as far as <see cref="Tuning.DragTuner.Reach"/> each way).</param>
 /// <param name="Margin">The small changes of the solution (a drag 0.02 off, the launch 0.1 s off) that lose it.</param>
 /// <param name="Route">Where the winning ball turned, and where it ended.</param>
 /// <param name="Pieces">The kind and centre of every piece of the layout.</param>

@@ -12,12 +12,6 @@ namespace Bankshot.LevelForge.Survey;
 /// </summary>
 public static class LevelProbe
 {
-    /// <summary>How far each way from its drag a handle's winning span is followed.</summary>
-    public const float Reach = 1.2f;
-
-    /// <summary>The winning span's edges are found to within this.</summary>
-    private const float Precision = 0.005f;
-
     /// <summary>Measures level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
     public static LevelFacts Measure(SceneContent content, int stage, int index)
     {
@@ -40,7 +34,7 @@ public static class LevelProbe
                 return trial.Play(count, own.Drags, own.Taps, own.LaunchAt).Reached;
             }).ToArray();
             var idle = moved.Where(h => trial.Play(main.BallCount, main.Drags.Where(d => d.Handle != h).ToArray(), main.Taps, main.LaunchAt).Reached).ToArray();
-            var windows = played.Won ? moved.Select(h => Window(trial, main, h)).ToArray() : [];
+            var windows = played.Won ? Windows(trial, main, moved) : [];
             var route = played.Won ? Likeness.Turns(played.Path).Select(p => new[] { p.X, p.Y }).ToArray() : [];
             var margin = played.Won ? Margin(trial, main) : [];
             var pieces = trial.Layout();
@@ -79,47 +73,12 @@ public static class LevelProbe
         return lost.ToArray();
     }
 
-    /// <summary>The width of the span of x around handle <paramref name="handle"/>'s drag that still wins, the other drags held.</summary>
-    private static float Window(Trial trial, LevelSolution solution, string handle)
+    /// <summary>For each of <paramref name="handles"/>, the width of the span of x around its drag that still wins, the other drags held, as the forge measures it.</summary>
+    private static float[] Windows(Trial trial, LevelSolution solution, string[] handles)
     {
-        var at = solution.Drags.Last(d => d.Handle == handle).X;
-        return Edge(trial, solution, handle, at, 1f) - Edge(trial, solution, handle, at, -1f);
+        var xs = handles.Select(h => solution.Drags.Last(d => d.Handle == h).X).ToArray();
+        return new DragTuner(trial, solution.BallCount, handles, solution.Taps, solution.LaunchAt, r => r.Won).Windows(xs);
     }
-
-    /// <summary>The last winning x going from <paramref name="at"/> in <paramref name="direction"/>: steps that double until a miss, then halving.</summary>
-    private static float Edge(Trial trial, LevelSolution solution, string handle, float at, float direction)
-    {
-        bool Wins(float x) => trial.Play(solution.BallCount, solution.Drags.Select(d => d.Handle == handle ? d with { X = x } : d).ToArray(), solution.Taps, solution.LaunchAt).Won;
-        var limit = direction > 0f ? MathF.Min(at + Reach, Tuner.MaxX) : MathF.Max(at - Reach, -Tuner.MaxX);
-        var win = at;
-        var step = 0.04f;
-        var miss = Closer(at + direction * step, limit, direction);
-        while (Wins(miss))
-        {
-            win = miss;
-            if (win == limit)
-            {
-                return win;
-            }
-            step *= 2f;
-            miss = Closer(win + direction * step, limit, direction);
-        }
-        while (MathF.Abs(miss - win) > Precision)
-        {
-            var middle = (win + miss) / 2f;
-            if (Wins(middle))
-            {
-                win = middle;
-            }
-            else
-            {
-                miss = middle;
-            }
-        }
-        return win;
-    }
-
-    private static float Closer(float x, float limit, float direction) => direction > 0f ? MathF.Min(x, limit) : MathF.Max(x, limit);
 
     private static LevelFacts Failed(int stage, int index, string problem) => new(stage, index, [], [], [false, false, false], [false, false, false], [], [], [], [], [], problem);
 }
