@@ -67,11 +67,9 @@ public sealed class DuplicateTests
             path.Add(s <= 1f ? new Vector2(0f, s) : new Vector2(0f, 1f) + Vector2.Normalize(new Vector2(1f, 1f)) * (s - 1f));
         }
 
-        var turns = Likeness.Turns(path);
+        var turn = Assert.Single(Likeness.Turns(path));
 
-        Assert.Equal(2, turns.Count);
-        Assert.Equal(0f, turns[0].X, 3);
-        Assert.Equal(1f, turns[0].Y, 3);
-        Assert.Equal(path[^1], turns[1]);
+        Assert.Equal(0f, turn.X, 3);
+        Assert.Equal(1f, turn.Y, 3);
     }
 }

@@ -113,7 +113,7 @@ public static class LevelChecks
                 won = attempt;
                 if (first is not null)
                 {
-                    route = Likeness.Turns(Likeness.WinningPath(session, attempt)).Select(p => new[] { p.X, p.Y }).ToArray();
+                    route = Likeness.Route(session, attempt).Select(p => new[] { p.X, p.Y }).ToArray();
                 }
                 var missed = starObjects.Select(s => session.PathOf(s))
                     .Where(path => !attempt.StarsTaken.Contains(path) && !solution.OptionalStars.Contains(path))

@@ -37,6 +37,16 @@ public static class Likeness
         return pieces.ToArray();
     }
 
+    /// <summary>
+    /// The route of a won <paramref name="attempt"/> traced frame by frame: where the winning ball turned, then the
+    /// goal's centre, which does not move with the frame the goal was touched in.
+    /// </summary>
+    public static IReadOnlyList<Vector2> Route(LevelSession session, Attempt attempt)
+    {
+        var goal = session.Objects().First(o => o.Tag == "goal").Transform.Position;
+        return [.. Turns(WinningPath(session, attempt)), new Vector2(goal.X, goal.Y)];
+    }
+
     /// <summary>The path of the ball that reached the goal in a won <paramref name="attempt"/> traced frame by frame: the one that ended nearest the goal.</summary>
     public static IReadOnlyList<Vector2> WinningPath(LevelSession session, Attempt attempt)
     {
@@ -51,8 +61,8 @@ public static class Likeness
     }
 
     /// <summary>
-    /// The places where a ball sampled along <paramref name="path"/> turned, and where it ended. Each turn is
-    /// where the straight runs before and after it meet, so that the frame the bounce fell in does not move it.
+    /// The places where a ball sampled along <paramref name="path"/> turned. Each turn is where the straight runs
+    /// before and after it meet, so that the frame the bounce fell in does not move it.
     /// </summary>
     public static IReadOnlyList<Vector2> Turns(IReadOnlyList<Vector2> path)
     {
@@ -83,14 +93,10 @@ public static class Likeness
         {
             turns.Add(Meet(runs[r - 1], runs[r]) ?? runs[r].From);
         }
-        if (path.Count > 0)
-        {
-            turns.Add(path[^1]);
-        }
         return turns;
     }
 
-    /// <summary>True when routes <paramref name="a"/> and <paramref name="b"/> (as <see cref="Turns"/> gives them) are the same, or mirror images.</summary>
+    /// <summary>True when routes <paramref name="a"/> and <paramref name="b"/> (as <see cref="Route"/> gives them) are the same, or mirror images.</summary>
     public static bool SameRoute(IReadOnlyList<Vector2> a, IReadOnlyList<Vector2> b) =>
         a.Count == b.Count && (PointsAlike(a, b, 1f) || PointsAlike(a, b, -1f));
 

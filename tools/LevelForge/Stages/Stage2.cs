@@ -48,9 +48,9 @@ public static class Stage2
         new Level("Through the gap between two shelves")
             .Frame().Shelf(-1.6f, 2f, 1.2f).Shelf(0.7f, 2f, 1.4f).Reflect(0f, -1.4f).Reflect(Right(0.2f), 0.2f).StarOn(2, 0.3f).Goal(-1.5f, 3.3f),
         new Level("A window of needles on the way back from the wall")
-            .Frame().Reflect(0f, 1.4f).Bank("Wall_L").WindowOn(2, 0.5f, 0.75f, 0.6f, spikes: true).Decoy(Right(0.2f), 0.2f).Goal(0.9f, 3.5f),
-        new Level("Between two posts into the corner")
-            .Frame().Post(-2.25f, -1.6f, 0.8f).Post(-1.3f, -1.6f, 0.8f).Reflect(0f, 3.3f).StarOn(1, 0.4f).Decoy(Right(0.8f), 0.8f).Goal(-1.8f, -1.6f),
+            .Frame().Reflect(0f, -0.6f).Bank("Wall_L").WindowOn(2, 0.5f, 0.75f, 0.6f, spikes: true).Decoy(Right(0.2f), 0.2f).Goal(0.6f, 2.6f),
+        new Level("Up, then steeply down between two posts into the corner")
+            .Frame().Post(-2.25f, -1.6f, 0.8f).Post(-1.3f, -1.6f, 0.8f).Reflect(0f, 0.2f).Reflect(0.6f, 3.4f).StarOn(2, 0.4f).Decoy(Left(2.8f) + 0.05f, 2.8f).Goal(-1.8f, -1.6f),
         new Level("Two ways round the box; needles on one")
             .Frame().Box(0f, 1.6f, 1f, 0.8f).Reflect(0f, -0.5f).Reflect(Left(0.6f), 0.6f).Lure(1, l => l.Reflect(Right(0.6f), 0.6f), 1, 0.55f).Goal(0.3f, 3.3f),
         new Level("Bank off the post's face")

@@ -35,7 +35,7 @@ public static class LevelProbe
             }).ToArray();
             var idle = moved.Where(h => trial.Play(main.BallCount, main.Drags.Where(d => d.Handle != h).ToArray(), main.Taps, main.LaunchAt).Reached).ToArray();
             var windows = played.Won ? Windows(trial, main, moved) : [];
-            var route = played.Won ? Likeness.Turns(played.Path).Select(p => new[] { p.X, p.Y }).ToArray() : [];
+            var route = played.Won ? played.Route.Select(p => new[] { p.X, p.Y }).ToArray() : [];
             var margin = played.Won ? Margin(trial, main) : [];
             var pieces = trial.Layout();
             return new LevelFacts(stage, index, main.Drags.Select(d => d.X).ToArray(), angles, withoutDrag, solutionWins, idle, windows, margin, route, pieces,

@@ -9,9 +9,9 @@ namespace Bankshot.LevelForge.Tuning;
 /// <summary>
 /// How one attempt at a level went: whether a ball reached the goal (the level is won, whatever the stars), whether
 /// it did so with every star that is not optional (the win a solution promises), the box bounces on the way, the
-/// winning ball's path and the reflectors' angles once the drags were made.
+/// winning route (as the duplicate check compares routes) and the reflectors' angles once the drags were made.
 /// </summary>
-public sealed record TrialResult(bool Reached, bool Won, float Seconds, int Bounces, IReadOnlyList<Vector2> Path, IReadOnlyDictionary<string, float> Angles);
+public sealed record TrialResult(bool Reached, bool Won, float Seconds, int Bounces, IReadOnlyList<Vector2> Route, IReadOnlyDictionary<string, float> Angles);
 
 /// <summary>
 /// Plays attempts at one level of the game, each on a fresh program start, with any ball count, any drags and
@@ -35,7 +35,7 @@ public sealed class Trial(ScenePlan plan, int stage, int index, IReadOnlyList<st
         var required = session.Stars().Select(session.PathOf).Where(s => !optionalStars.Contains(s)).ToArray();
         var attempt = session.Play(taps, launchAt, trace);
         var won = attempt.Won && required.All(attempt.StarsTaken.Contains);
-        return new TrialResult(attempt.Won, won, attempt.Seconds, attempt.Bounces, trace && won ? Likeness.WinningPath(session, attempt) : [], angles);
+        return new TrialResult(attempt.Won, won, attempt.Seconds, attempt.Bounces, trace && won ? Likeness.Route(session, attempt) : [], angles);
     }
 
     /// <summary>The level's layout as it stands at rest.</summary>
