@@ -192,12 +192,12 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             return (null, $"the route's drags do not win the designed way in play (LevelForge --stage {stage} --trace {index + 1} shows why)", false);
         }
         // The tuning centres the drags on the designed way; a player wins any way the ball reaches the goal with the stars.
-        var windows = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won).Windows(main.Xs);
+        var windows = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won).Windows(main);
         if (WindowFault(windows, built.RouteHandles) is { } tooNarrowOrWide)
         {
             return (null, tooNarrowOrWide, true);
         }
-        var first = new ForgedSolution(0, mainTuner.Drags(main.Xs));
+        var first = new ForgedSolution(0, mainTuner.Drags(main));
         if (Faults(trial, first, r => r.Won, lesson, built.Taps) is { } mainFault)
         {
             return (null, mainFault, false);
@@ -247,12 +247,13 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             {
                 continue;
             }
-            var solution = new ForgedSolution(count, tuner.Drags(tuned.Xs));
-            if (WindowFault(tuned.Windows, handles) is not null || Faults(trial, solution, r => r.Reached, lesson, built.Taps) is not null)
+            var solution = new ForgedSolution(count, tuner.Drags(tuned));
+            var windows = tuner.Windows(tuned);
+            if (WindowFault(windows, handles) is not null || Faults(trial, solution, r => r.Reached, lesson, built.Taps) is not null)
             {
                 continue;
             }
-            var room = tuned.Windows.Length == 0 ? "-" : tuned.Windows.Min().ToString("0.00", CultureInfo.InvariantCulture);
+            var room = windows.Length == 0 ? "-" : windows.Min().ToString("0.00", CultureInfo.InvariantCulture);
             return (solution, room);
         }
         return null;

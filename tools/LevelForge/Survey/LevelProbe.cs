@@ -25,20 +25,38 @@ public static class LevelProbe
         try
         {
             var played = trial.Play(main.BallCount, main.Drags, main.Taps, main.LaunchAt, trace: true);
-            var moved = main.Drags.Select(d => d.Handle).Distinct().ToArray();
-            var angles = moved.Select(h => Geometry.LineAngle(played.Angles[h])).ToArray();
-            var withoutDrag = Enumerable.Range(0, 3).Select(count => trial.Play(count, [], main.Taps, main.LaunchAt).Reached).ToArray();
-            var solutionWins = Enumerable.Range(0, 3).Select(count =>
+            var drags = new List<float>();
+            var angles = new List<float>();
+            var idle = new List<string>();
+            var margin = new List<string>();
+            var others = new List<float>();
+            foreach (var solution in solutions)
             {
-                var own = solutions.FirstOrDefault(s => s.BallCount == count) ?? main;
+                var moved = solution.Drags.Select(d => d.Handle).Distinct().ToArray();
+                var turned = solution == main ? played : trial.Play(solution.BallCount, solution.Drags, solution.Taps, solution.LaunchAt);
+                drags.AddRange(solution.Drags.Select(d => d.X));
+                angles.AddRange(moved.Select(h => Geometry.LineAngle(turned.Angles[h])));
+                idle.AddRange(moved.Where(h => trial.Play(solution.BallCount, solution.Drags.Where(d => d.Handle != h).ToArray(), solution.Taps, solution.LaunchAt).Reached)
+                    .Select(h => $"{h} ({PuzzleChecks.Balls(solution.BallCount)})"));
+                if (turned.Reached)
+                {
+                    margin.AddRange(Margin(trial, solution, solution == main));
+                    if (solution != main)
+                    {
+                        others.AddRange(Windows(trial, solution, moved, r => r.Reached));
+                    }
+                }
+            }
+            var withoutDrag = PuzzleChecks.BallCounts.Select(count => trial.Play(count, [], main.Taps, main.LaunchAt).Reached).ToArray();
+            var solutionWins = PuzzleChecks.BallCounts.Select(count =>
+            {
+                var own = PuzzleChecks.For(solutions, count);
                 return trial.Play(count, own.Drags, own.Taps, own.LaunchAt).Reached;
             }).ToArray();
-            var idle = moved.Where(h => trial.Play(main.BallCount, main.Drags.Where(d => d.Handle != h).ToArray(), main.Taps, main.LaunchAt).Reached).ToArray();
-            var windows = played.Won ? Windows(trial, main, moved) : [];
+            var windows = played.Won ? Windows(trial, main, main.Drags.Select(d => d.Handle).Distinct().ToArray(), r => r.Won) : [];
             var route = played.Won ? played.Route.Select(p => new[] { p.X, p.Y }).ToArray() : [];
-            var margin = played.Won ? Margin(trial, main) : [];
             var pieces = trial.Layout();
-            return new LevelFacts(stage, index, main.Drags.Select(d => d.X).ToArray(), angles, withoutDrag, solutionWins, idle, windows, margin, route, pieces,
+            return new LevelFacts(stage, index, drags.ToArray(), angles.ToArray(), withoutDrag, solutionWins, idle.ToArray(), windows, others.ToArray(), margin.ToArray(), route, pieces,
                 played.Won ? null : "the recorded solution does not win");
         }
         catch (InvalidOperationException ex)
@@ -47,16 +65,20 @@ public static class LevelProbe
         }
     }
 
-    /// <summary>The changes of the solution, each one drag off by <see cref="PuzzleChecks.DragMargin"/> or the launch off by <see cref="PuzzleChecks.LaunchMargin"/>, that lose it.</summary>
-    private static string[] Margin(Trial trial, LevelSolution solution)
+    /// <summary>
+    /// The changes of <paramref name="solution"/>, each one drag off by <see cref="PuzzleChecks.DragMargin"/> or the
+    /// launch off by <see cref="PuzzleChecks.LaunchMargin"/>, that lose it (with its stars, for the level's first).
+    /// </summary>
+    private static string[] Margin(Trial trial, LevelSolution solution, bool withStars)
     {
+        bool Wins(TrialResult result) => withStars ? result.Won : result.Reached;
         var lost = new List<string>();
         foreach (var handle in solution.Drags.Select(d => d.Handle).Distinct())
         {
             foreach (var off in new[] { -PuzzleChecks.DragMargin, PuzzleChecks.DragMargin })
             {
                 var drags = solution.Drags.Select(d => d.Handle == handle ? d with { X = d.X + off } : d).ToArray();
-                if (!trial.Play(solution.BallCount, drags, solution.Taps, solution.LaunchAt).Won)
+                if (!Wins(trial.Play(solution.BallCount, drags, solution.Taps, solution.LaunchAt)))
                 {
                     lost.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{handle} {off:+0.00;-0.00}"));
                 }
@@ -65,7 +87,7 @@ public static class LevelProbe
         foreach (var off in new[] { -PuzzleChecks.LaunchMargin, PuzzleChecks.LaunchMargin })
         {
             var taps = solution.Taps.Select(t => t with { At = MathF.Max(0f, t.At + off) }).ToArray();
-            if (!trial.Play(solution.BallCount, solution.Drags, taps, MathF.Max(0f, solution.LaunchAt + off)).Won)
+            if (!Wins(trial.Play(solution.BallCount, solution.Drags, taps, MathF.Max(0f, solution.LaunchAt + off))))
             {
                 lost.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"launch {off:+0.0;-0.0} s"));
             }
@@ -74,11 +96,11 @@ public static class LevelProbe
     }
 
     /// <summary>For each of <paramref name="handles"/>, the width of the span of x around its drag that still wins, the other drags held, as the forge measures it.</summary>
-    private static float[] Windows(Trial trial, LevelSolution solution, string[] handles)
+    private static float[] Windows(Trial trial, LevelSolution solution, string[] handles, Func<TrialResult, bool> wins)
     {
         var xs = handles.Select(h => solution.Drags.Last(d => d.Handle == h).X).ToArray();
-        return new DragTuner(trial, solution.BallCount, handles, solution.Taps, solution.LaunchAt, r => r.Won).Windows(xs);
+        return new DragTuner(trial, solution.BallCount, handles, solution.Taps, solution.LaunchAt, wins).Windows(xs);
     }
 
-    private static LevelFacts Failed(int stage, int index, string problem) => new(stage, index, [], [], [false, false, false], [false, false, false], [], [], [], [], [], problem);
+    private static LevelFacts Failed(int stage, int index, string problem) => new(stage, index, [], [], [false, false, false], [false, false, false], [], [], [], [], [], [], problem);
 }

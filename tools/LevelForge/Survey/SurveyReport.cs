@@ -108,7 +108,7 @@ public static class SurveyReport
         var fails = Enumerable.Range(0, 3).Select(c => levels.Count(l => l.Problem is null && !l.SolutionWins[c])).ToArray();
         var idle = levels.Sum(l => l.Idle.Length);
         // The first ten levels of stage 1 may be as wide as they like: they teach the handles.
-        var judged = levels.Where(l => !(l.Stage == 1 && l.Index < 10)).SelectMany(l => l.Windows).ToArray();
+        var judged = levels.Where(l => !(l.Stage == 1 && l.Index < 10)).SelectMany(l => l.Windows.Concat(l.OtherWindows)).ToArray();
         var quarters = Enumerable.Range(0, 4)
             .Select(q => Median(levels.Where(l => l.Index / 10 == q && l.Windows.Length > 0).Select(l => l.Windows.Min()).ToArray()))
             .Select(m => m is { } v ? v.ToString("0.00", CultureInfo.InvariantCulture) : "  - ");

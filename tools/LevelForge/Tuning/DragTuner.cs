@@ -2,9 +2,6 @@ using Bankshot.Content;
 
 namespace Bankshot.LevelForge.Tuning;
 
-/// <summary>Drags tuned in play: each handle's x, and the width of the span of x around it that still wins, the others held.</summary>
-public sealed record TunedDrags(float[] Xs, float[] Windows);
-
 /// <summary>
 /// Finds, in real play, drags of some of a level's handles that win with one ball count, and centres each in the
 /// span of x that still wins, so that the recorded solution sits where the player's hand has the most room.
@@ -32,29 +29,25 @@ public sealed class DragTuner(Trial trial, int ballCount, IReadOnlyList<string> 
     public HandleDrag[] Drags(IReadOnlyList<float> xs) => handles.Select((h, i) => new HandleDrag(h, xs[i])).ToArray();
 
     /// <summary>
-    /// Starting from <paramref name="start"/>, the centred drags that win and their windows; null when nothing
-    /// within 0.6 of the start wins.
+    /// Starting from <paramref name="start"/>, the drags that win, each centred in its window (to the hundredth
+    /// where that still wins); null when nothing within 0.6 of the start wins.
     /// </summary>
-    public TunedDrags? Tune(IReadOnlyList<float> start)
+    public float[]? Tune(IReadOnlyList<float> start)
     {
         var xs = start.ToArray();
         if (!Wins(xs) && !Search(xs))
         {
             return null;
         }
-        var windows = new float[xs.Length];
         for (var pass = 0; pass < 2; pass++)
         {
             for (var h = 0; h < xs.Length; h++)
             {
-                var lo = Edge(xs, h, -1f);
-                var hi = Edge(xs, h, 1f);
-                xs[h] = (lo + hi) / 2f;
-                windows[h] = hi - lo;
+                xs[h] = (Edge(xs, h, -1f) + Edge(xs, h, 1f)) / 2f;
             }
         }
         var rounded = xs.Select(x => MathF.Round(x * 100f) / 100f).ToArray();
-        return Wins(rounded) ? new TunedDrags(rounded, windows) : new TunedDrags(xs, windows);
+        return Wins(rounded) ? rounded : xs;
     }
 
     /// <summary>For each handle, the width of the span of x around <paramref name="xs"/> that wins, the others held.</summary>
