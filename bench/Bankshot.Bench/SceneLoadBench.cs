@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.Bench;
 

@@ -6,6 +6,7 @@ using Bankshot.Bench;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.FrameTime;
+using Bankshot.Game.Assets;
 
 // Frame time of the App's scene in the real window beside a plain Raylib loop that draws the same primitives,
 // measured in one run and in alternating blocks, so both see the same machine. Vsync and the frame cap are off.
@@ -67,7 +68,7 @@ catch (Bankshot.Content.SceneDataException ex)
 RaylibHost host;
 try
 {
-    host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", VSync = false, TargetFps = 0 }, log);
+    host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", VSync = false, TargetFps = 0 }, BuiltInAssets.Recipes, log);
 }
 catch (WindowUnavailableException ex)
 {

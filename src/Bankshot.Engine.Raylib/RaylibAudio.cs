@@ -1,10 +1,9 @@
 using Raylib_cs;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// Plays the engine's sound players through Raylib's audio device. Each built-in clip is synthesized once and
+/// Plays the engine's sound players through Raylib's audio device. Each sound recipe's clip is synthesized once and
 /// gets a few voices, so several players can sound the same clip at once; a player keeps its voice until it plays
 /// another clip, stops, or is removed.
 /// </summary>

@@ -3,6 +3,7 @@ using System.Text;
 using Bankshot.App;
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.EndToEnd.Tests;
 

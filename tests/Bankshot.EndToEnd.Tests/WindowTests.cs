@@ -128,11 +128,14 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
 
     /// <summary>
     /// The house banner spans the window's width at the bottom at 320 × 50: its colour runs from orange to pink
-    /// along it, below its text, and stops at its top edge.
+    /// along it, below its text, and stops at its top edge; at its left end it shows the game's ad icon.
     /// </summary>
     internal static void AssertBanner(PngImage image, GameLayout layout)
     {
         var (_, top, right, bottom) = layout.Banner;
+        var h = bottom - top + 1;
+        var tile = ((int)(h * (0.14f + 0.72f * 0.12f)), top + (int)(h * (0.16f + 0.72f * 0.3f)));
+        Pixels.AssertNear(image, tile, Texels.At("ad_icon", 0.12f, 0.3f), 16, "the tile of the ad icon");
         var below = top + (int)((bottom - top) * 0.93f);
         foreach (var fraction in new[] { 0.3f, 0.6f, 0.9f })
         {

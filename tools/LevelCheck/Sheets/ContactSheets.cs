@@ -3,6 +3,7 @@ using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 using Raylib_cs;
 using Material = Bankshot.Engine.Material;
 using Mesh = Bankshot.Engine.Mesh;
@@ -36,7 +37,7 @@ public static class ContactSheets
     {
         Directory.CreateDirectory(folder);
         var log = new DebugLog();
-        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, log);
+        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, BuiltInAssets.Recipes, log);
         var shots = Directory.CreateTempSubdirectory("levelcheck-");
         var files = new List<string>();
         try
