@@ -37,7 +37,7 @@ public static class FirstFrame
                 camera.AddComponent<Camera>();
             });
             var runtime = new Runtime(services, scenes, host.InputFor(host.Input));
-            host.Attach(runtime);
+            host.Attach(runtime, null);
             runtime.LoadNow(0);
             host.RunFrame(runtime);
             using var process = Process.GetCurrentProcess();

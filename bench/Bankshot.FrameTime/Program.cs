@@ -79,6 +79,8 @@ using (host)
 using (var formPost = new HttpFormPost())
 {
     var input = new ScriptedInput();
+    // The banner is part of what the window draws in play, as in the App.
+    var ads = new HouseAdsSdk(new HouseAdsOptions { Creative = BuiltInAssets.HouseAd }, new RealTimeAdScheduler(log));
     var services = new EngineServices
     {
         Settings = play is { } level ? LevelPlayer.StoreFor(level.Stage, level.Level) : new MemorySettingsStore(),
@@ -87,9 +89,10 @@ using (var formPost = new HttpFormPost())
         Log = log,
         FormPost = formPost,
         Audio = SilentAudio.Instance,
+        Ads = ads,
     };
     var runtime = new Runtime(services, scenes, host.InputFor(play is null ? host.Input : input));
-    host.Attach(runtime);
+    host.Attach(runtime, ads);
     runtime.LoadNow(0);
     for (var i = 0; i < WarmUp; i++)
     {

@@ -94,7 +94,7 @@ public static class GameApp
             var script = options.InputScript is { } steps ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot) : null;
             var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
             script?.Attach(runtime);
-            host.Attach(runtime);
+            host.Attach(runtime, ads);
             try
             {
                 runtime.LoadNow(0);

@@ -21,10 +21,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     /// <summary>
     /// Opens the audio device and loads the clips of <paramref name="recipes"/> from their synthesized
-    /// <paramref name="samples"/> (see <see cref="SoundSynth"/>). With no audio device the game runs silent: the
-    /// result is <see cref="SilentAudio.Instance"/> and the log says so once.
+    /// <paramref name="samples"/> (see <see cref="SoundSynth"/>). With no audio device the result is null, so the
+    /// game runs silent, and the log says so once.
     /// </summary>
-    public static IAudioOutput Open(IReadOnlyList<SoundRecipe> recipes, IReadOnlyList<short[]> samples, DebugLog log)
+    public static RaylibAudio? Open(IReadOnlyList<SoundRecipe> recipes, IReadOnlyList<short[]> samples, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         ArgumentNullException.ThrowIfNull(samples);
@@ -36,7 +36,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (!RL.IsAudioDeviceReady())
         {
             log.Write("sound: no audio device; the game runs silent");
-            return SilentAudio.Instance;
+            return null;
         }
         var audio = new RaylibAudio(log);
         for (var i = 0; i < recipes.Count; i++)

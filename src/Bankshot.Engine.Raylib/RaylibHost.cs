@@ -20,15 +20,16 @@ public sealed class RaylibHost : IDisposable
     private readonly AdsView _ads = new();
     private readonly AdsDrawer _adsDrawer;
     private readonly VibrationNudge _nudge = new();
+    private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
 
-    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
+    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
         _log = log;
         _textures = textures;
         _fonts = fonts;
-        Audio = audio;
+        _audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
         _adsDrawer = new AdsDrawer(fonts, textures);
     }
@@ -37,7 +38,7 @@ public sealed class RaylibHost : IDisposable
     public IInputSource Input { get; } = new RaylibInput();
 
     /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
-    public IAudioOutput Audio { get; }
+    public IAudioOutput Audio => (IAudioOutput?)_audio ?? SilentAudio.Instance;
 
     /// <summary>The time spent making the textures, fonts and sounds ready after the window opened.</summary>
     public TimeSpan AssetTime { get; private set; }
@@ -138,14 +139,15 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Gives <paramref name="runtime"/>'s screen the window's size, and draws the ads of its services' SDK (when it
-    /// is the house ads SDK) and the vibrations of its Android bridge from now on; call before loading the first scene.
+    /// Gives <paramref name="runtime"/>'s screen the window's size, and from now on draws the vibrations of its
+    /// Android bridge and the house ads of <paramref name="ads"/> (the SDK the runtime's services hand the game),
+    /// or no ads when it is null; call before loading the first scene.
     /// </summary>
-    public void Attach(Runtime runtime)
+    public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         SyncScreen(runtime.Screen);
-        _ads.Sdk = runtime.Services.Ads as HouseAdsSdk;
+        _ads.Sdk = ads;
         _nudge.Follow(runtime.Services.Android);
     }
 
@@ -182,7 +184,7 @@ public sealed class RaylibHost : IDisposable
         }
         _screenshotPaths.Clear();
         RL.EndDrawing();
-        (Audio as RaylibAudio)?.Update();
+        _audio?.Update();
     }
 
     /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
@@ -191,7 +193,7 @@ public sealed class RaylibHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        (Audio as IDisposable)?.Dispose();
+        _audio?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         RL.CloseWindow();

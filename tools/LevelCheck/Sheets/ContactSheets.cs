@@ -87,7 +87,7 @@ public static class ContactSheets
                 shown.Drag(drag.Handle, drag.X);
             }
             LayPath(shown, paths);
-            host.Attach(shown.Runtime);
+            host.Attach(shown.Runtime, null);
             host.RequestScreenshot(picture);
             host.RunFrame(shown.Runtime);
         }
