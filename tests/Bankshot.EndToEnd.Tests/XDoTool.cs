@@ -5,9 +5,6 @@ namespace Bankshot.EndToEnd.Tests;
 /// <summary>Real X input and window requests through xdotool, on a given display.</summary>
 public sealed class XDoTool(string display)
 {
-    /// <summary>True when xdotool is installed.</summary>
-    public static bool Installed => DisplayFixture.FindOnPath("xdotool") is not null;
-
     /// <summary>
     /// The id of the visible window of process <paramref name="pid"/>; fails the test when none appears in time. The
     /// process, not the title, picks the window: other games may be open on the same display at the same time.
@@ -38,8 +35,8 @@ public sealed class XDoTool(string display)
         Check(Run("mouseup", "1"));
     }
 
-    /// <summary>Resizes the window to the given size.</summary>
-    public void Resize(string window, int width, int height) => Check(Run("windowsize", window, $"{width}", $"{height}"));
+    /// <summary>Resizes the window to the given size and returns once the X server reports the new size.</summary>
+    public void Resize(string window, int width, int height) => Check(Run("windowsize", "--sync", window, $"{width}", $"{height}"));
 
     private (int Code, string Output) Run(params string[] args)
     {
