@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using CliWrap;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -10,7 +10,8 @@ namespace Bankshot.EndToEnd.Tests;
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly CommandTask<CommandResult>? _xvfb;
 
     public DisplayFixture()
     {
@@ -27,27 +28,22 @@ public sealed class DisplayFixture : IDisposable
         }
         // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
         // a socket file alone can appear before the server answers.
-        var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var server = Cli.Wrap(xvfb)
+            .WithArguments(["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(line => number.TrySetResult(line)))
+            .WithValidation(CommandResultValidation.None)
+            .ExecuteAsync(_stop.Token);
+        // A server that ends at once (a broken install) ends the wait too.
+        Task.WhenAny(number.Task, server.Task).Wait(TimeSpan.FromSeconds(20));
+        if (number.Task.IsCompleted && int.TryParse(number.Task.Result, out var display) && !server.Task.IsCompleted)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        });
-        if (process is null)
-        {
-            Problem = "no display: Xvfb did not start";
-            return;
-        }
-        process.BeginErrorReadLine();
-        var number = process.StandardOutput.ReadLineAsync();
-        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display) && !process.HasExited)
-        {
-            _xvfb = process;
+            _xvfb = server;
             Display = $":{display}";
             return;
         }
-        Stop(process);
-        Problem = "no display: Xvfb did not report a display within 20 s";
+        Stop(server);
+        Problem = "no display: Xvfb ended or reported no display within 20 s";
     }
 
     /// <summary>The display name to give the App, or null when there is none.</summary>
@@ -94,15 +90,13 @@ public sealed class DisplayFixture : IDisposable
         {
             Stop(_xvfb);
         }
+        _stop.Dispose();
     }
 
-    private static void Stop(Process process)
+    private void Stop(CommandTask<CommandResult> server)
     {
-        if (!process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit(5000);
-        }
-        process.Dispose();
+        _stop.Cancel();
+        // The task ends in the cancellation once the server is gone.
+        server.Task.ContinueWith(_ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
     }
 }

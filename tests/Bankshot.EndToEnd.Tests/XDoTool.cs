@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using CliWrap;
+using CliWrap.Buffered;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -40,22 +41,22 @@ public sealed class XDoTool(string display)
 
     private (int Code, string Output) Run(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool", args)
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(15000))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} hung");
+            var result = Cli.Wrap("xdotool")
+                .WithArguments(args)
+                .WithEnvironmentVariables(variables => variables.Set("DISPLAY", display))
+                .WithValidation(CommandResultValidation.None)
+                .ExecuteBufferedAsync(timeout.Token)
+                .GetAwaiter().GetResult();
+            return (result.ExitCode, result.StandardOutput + result.StandardError);
         }
-        return (process.ExitCode, output.Result + errors.Result);
+        catch (OperationCanceledException)
+        {
+            Assert.Fail($"xdotool {string.Join(' ', args)} hung");
+            return (-1, "");
+        }
     }
 
     private static void Check((int Code, string Output) result) =>
