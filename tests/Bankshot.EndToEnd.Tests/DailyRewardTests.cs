@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bankshot.Game;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -43,12 +44,12 @@ public sealed class DailyRewardTests(DisplayFixture display)
             using var data = new DataFolder();
             var day = Today();
             var first = Run(screen, data, dateArgs, "first.png", untilMessage: true);
-            var stars = data.Setting("starItem");
-            var lastDay = data.Setting("lastDay");
+            var stars = data.Setting(SettingsKeys.StarItem);
+            var lastDay = data.Setting(SettingsKeys.LastDay);
             var second = Run(screen, data, dateArgs, "second.png", untilMessage: false);
             if (Today() == day)
             {
-                return (day, first, stars, lastDay, second, data.Setting("starItem"), data.ReadLog());
+                return (day, first, stars, lastDay, second, data.Setting(SettingsKeys.StarItem), data.ReadLog());
             }
         }
     }

@@ -4,6 +4,7 @@ using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.Game.Assets;
+using Bankshot.Play;
 using Raylib_cs;
 using Material = Bankshot.Engine.Material;
 using Mesh = Bankshot.Engine.Mesh;
