@@ -12,35 +12,27 @@ internal sealed record SurfacePainter(SurfaceKind Kind, Color Base, Color Accent
 {
     public void Paint(Canvas canvas)
     {
+        // Pieces are small, so their grain is coarser: fewer planks, rows and cracks.
+        var density = Piece ? 2 : 1;
+        var noise = new Noise(Seed);
+        var baseColor = Rgba.Of(Base);
+        var accent = Rgba.Of(Accent);
+        canvas.Shade((x, y) => Surface(Kind, x, y, canvas.Width, canvas.Height, density, noise, baseColor, accent));
+        Details(canvas, Kind, noise, baseColor, accent, density);
         if (Piece)
         {
-            PaintPiece(canvas);
+            PieceRim(canvas, accent);
         }
         else
         {
-            PaintBox(canvas);
+            Bevel(canvas, 6f, 0.32f, 0.38f);
+            Outline(canvas, Rgba.Scale(accent, 0.55f), 1.5f);
         }
     }
 
-    private void PaintBox(Canvas canvas)
+    /// <summary>A strong coloured rim marks the small pieces apart from the boxes.</summary>
+    private static void PieceRim(Canvas canvas, Vector4 accent)
     {
-        var noise = new Noise(Seed);
-        var baseColor = Rgba.Of(Base);
-        var accent = Rgba.Of(Accent);
-        canvas.Shade((x, y) => Surface(Kind, x, y, canvas.Width, canvas.Height, 1, noise, baseColor, accent));
-        Details(canvas, Kind, noise, baseColor, accent, 1);
-        Bevel(canvas, 6f, 0.32f, 0.38f);
-        Outline(canvas, Rgba.Scale(accent, 0.55f), 1.5f);
-    }
-
-    private void PaintPiece(Canvas canvas)
-    {
-        var noise = new Noise(Seed);
-        var baseColor = Rgba.Of(Base);
-        var accent = Rgba.Of(Accent);
-        canvas.Shade((x, y) => Surface(Kind, x, y, canvas.Width, canvas.Height, 2, noise, baseColor, accent));
-        Details(canvas, Kind, noise, baseColor, accent, 2);
-        // A strong coloured rim marks the small pieces apart from the boxes.
         var w = canvas.Width;
         var h = canvas.Height;
         var rim = Shapes.Subtract(Shapes.RoundedRect(w / 2f, h / 2f, w / 2f, h / 2f, 2f), Shapes.RoundedRect(w / 2f, h / 2f, w / 2f - 10f, h / 2f - 10f, 6f));
