@@ -59,7 +59,7 @@ internal sealed class TextureStore : IDisposable
         return store;
     }
 
-    /// <summary>The GPU texture for <paramref name="texture"/>; null for no texture, or (logged once) for a name with no pixels.</summary>
+    /// <summary>The GPU texture for <paramref name="texture"/>; null for no texture, or (logged once) for a name no recipe makes.</summary>
     public GpuTexture? Find(Texture? texture) => texture is null ? null : Find(texture.Name);
 
     /// <summary>The GPU texture of the recipe named <paramref name="name"/>; null (logged once) when no recipe has that name.</summary>
@@ -71,7 +71,7 @@ internal sealed class TextureStore : IDisposable
         }
         if (_reportedMissing.Add(name))
         {
-            _log.Write($"render: no pixels for texture '{name}'; drawn in its material colour");
+            _log.Write($"render: no recipe makes the texture '{name}'; what shows it is drawn without it");
         }
         return null;
     }

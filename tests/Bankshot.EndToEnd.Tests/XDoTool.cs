@@ -32,7 +32,9 @@ public sealed class XDoTool(string display)
     {
         Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}"));
         Check(Run("mousedown", "1"));
-        Thread.Sleep(250);
+        // A press and a release that reach the window within one frame would read as no press at all; a frame on a
+        // loaded machine under software OpenGL can take a few hundred milliseconds, so the button is held longer.
+        Thread.Sleep(800);
         Check(Run("mouseup", "1"));
     }
 
