@@ -4,11 +4,11 @@ using Raylib_cs;
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// The game's window: opens it, paints and synthesizes the textures and sounds it is handed, loads the fonts, and runs frames of a
-/// <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while the Android
-/// bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read the next
-/// input. The window is resizable; a new size reaches the engine's screen before the next step. Only one host can
-/// be open at a time (Raylib has one window per process).
+/// The game's window: opens it, paints and synthesizes the textures and sounds it is handed, loads the fonts, and
+/// runs frames of a <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while
+/// the Android bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read
+/// the next input. The window is resizable; a new size reaches the engine's screen before the next step. Only one
+/// host can be open at a time (Raylib has one window per process).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
