@@ -23,7 +23,9 @@ internal sealed record ButtonPainter(ButtonIcon Icon, Color Face, Color Symbol) 
         canvas.Fill((x, y) => gloss(x, y) / 3f, (_, y) => Rgba.White(0.22f * (1f - y / (h * 0.45f))));
         if (IconShapes.Of(Icon) is { } icon)
         {
-            IconShapes.Draw(canvas, icon, w / 2f, h / 2f - 1.5f, h * 0.28f, Rgba.Of(Symbol));
+            // A locked level's padlock sits small in the upper part of the face, above the level number.
+            var (cy, size) = Icon == ButtonIcon.Locked ? (h * 0.245f, h * 0.15f) : (h / 2f - 1.5f, h * 0.28f);
+            IconShapes.Draw(canvas, icon, w / 2f, cy, size, Rgba.Of(Symbol));
         }
     }
 }
