@@ -85,6 +85,7 @@ public static class LevelChecks
     {
         var solution = solutions[0];
         var script = PlayScript.From(solution);
+        var scripts = solutions.Select(PlayScript.From).ToArray();
         Attempt? won = null;
         var stars = 0;
         float[][] route = [];
@@ -156,7 +157,7 @@ public static class LevelChecks
             failures.AddRange(RestRun(plan, stage, index, script, lesson, timing));
             if (!lesson)
             {
-                failures.AddRange(PuzzleChecks.NoFreeWin(plan, stage, index, solutions, timing, PuzzleChecks.BallCounts.Where(c => c != script.BallCount)));
+                failures.AddRange(PuzzleChecks.NoFreeWin(plan, stage, index, scripts, timing, PuzzleChecks.BallCounts.Where(c => c != script.BallCount)));
             }
         }
         catch (InvalidOperationException ex)
@@ -165,11 +166,11 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(PuzzleChecks.EveryCount(plan, stage, index, solutions, timing));
+            failures.AddRange(PuzzleChecks.EveryCount(plan, stage, index, scripts, timing));
             if (first is not null && !lesson)
             {
-                first.AddRange(PuzzleChecks.Needed(plan, stage, index, solutions, timing));
-                first.AddRange(PuzzleChecks.Margin(plan, stage, index, solutions, timing));
+                first.AddRange(PuzzleChecks.Needed(plan, stage, index, scripts, timing));
+                first.AddRange(PuzzleChecks.Margin(plan, stage, index, scripts, solution.OptionalStars, timing));
             }
         }
         catch (InvalidOperationException ex)

@@ -37,11 +37,11 @@ public static class PuzzleChecks
     };
 
     /// <summary>The solution played with <paramref name="ballCount"/>: the one recorded for it, else the level's solution.</summary>
-    public static LevelSolution For(IReadOnlyList<LevelSolution> solutions, int ballCount) =>
+    public static PlayScript For(IReadOnlyList<PlayScript> solutions, int ballCount) =>
         solutions.FirstOrDefault(s => s.BallCount == ballCount) ?? solutions[0];
 
     /// <summary>With each ball count, the solution for it (or the level's solution, played with that many balls) wins.</summary>
-    public static IEnumerable<string> EveryCount(ScenePlan plan, int stage, int index, IReadOnlyList<LevelSolution> solutions, FrameTiming timing)
+    public static IEnumerable<string> EveryCount(ScenePlan plan, int stage, int index, IReadOnlyList<PlayScript> solutions, FrameTiming timing)
     {
         foreach (var count in BallCounts)
         {
@@ -56,7 +56,7 @@ public static class PuzzleChecks
     }
 
     /// <summary>With each of <paramref name="counts"/>, play with nothing turned (the taps and launch of that count's solution) does not win.</summary>
-    public static IEnumerable<string> NoFreeWin(ScenePlan plan, int stage, int index, IReadOnlyList<LevelSolution> solutions, FrameTiming timing, IEnumerable<int> counts)
+    public static IEnumerable<string> NoFreeWin(ScenePlan plan, int stage, int index, IReadOnlyList<PlayScript> solutions, FrameTiming timing, IEnumerable<int> counts)
     {
         foreach (var count in counts)
         {
@@ -70,7 +70,7 @@ public static class PuzzleChecks
     }
 
     /// <summary>Every handle each solution drags is needed: left at rest, with the other drags made, the level is lost.</summary>
-    public static IEnumerable<string> Needed(ScenePlan plan, int stage, int index, IReadOnlyList<LevelSolution> solutions, FrameTiming timing)
+    public static IEnumerable<string> Needed(ScenePlan plan, int stage, int index, IReadOnlyList<PlayScript> solutions, FrameTiming timing)
     {
         foreach (var solution in solutions)
         {
@@ -88,18 +88,19 @@ public static class PuzzleChecks
 
     /// <summary>
     /// Each solution still wins with any one drag <see cref="DragMargin"/> either way and with play pressed
-    /// <see cref="LaunchMargin"/> s early or late; the level's first solution must still pick up its stars.
+    /// <see cref="LaunchMargin"/> s early or late. With <paramref name="firstStars"/> given, the first solution must
+    /// also still pick up every star of the level but those.
     /// </summary>
-    public static IEnumerable<string> Margin(ScenePlan plan, int stage, int index, IReadOnlyList<LevelSolution> solutions, FrameTiming timing)
+    public static IEnumerable<string> Margin(ScenePlan plan, int stage, int index, IReadOnlyList<PlayScript> solutions, IReadOnlyList<string>? firstStars, FrameTiming timing)
     {
         for (var s = 0; s < solutions.Count; s++)
         {
             var solution = solutions[s];
-            var withStars = s == 0;
+            var optional = s == 0 ? firstStars : null;
             bool Wins(IReadOnlyList<HandleDrag> drags, float launchAt)
             {
-                var attempt = Play(plan, stage, index, solution.BallCount, drags, solution.Taps, launchAt, timing, out var required);
-                return attempt.Won && (!withStars || required.Where(p => !solution.OptionalStars.Contains(p)).All(attempt.StarsTaken.Contains));
+                var attempt = Play(plan, stage, index, solution.BallCount, drags, solution.Taps, launchAt, timing, out var stars);
+                return attempt.Won && (optional is null || stars.Where(p => !optional.Contains(p)).All(attempt.StarsTaken.Contains));
             }
             for (var d = 0; d < solution.Drags.Count; d++)
             {

@@ -198,7 +198,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             return (null, tooNarrowOrWide, true);
         }
         var first = new ForgedSolution(0, mainTuner.Drags(main));
-        if (Faults(trial, first, r => r.Won, lesson, built.Taps) is { } mainFault)
+        if (!lesson && Faults(plan, built, first, true) is { } mainFault)
         {
             return (null, mainFault, false);
         }
@@ -206,7 +206,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         var rooms = new List<string>();
         for (var count = 1; count < 3; count++)
         {
-            if (Solve(trial, fields[count], count, first, built, lesson) is not { } other)
+            if (Solve(plan, trial, fields[count], count, first, built, lesson) is not { } other)
             {
                 return (null, $"no way was found to win with {Balls(count)}", false);
             }
@@ -228,7 +228,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     /// A solution for <paramref name="count"/>: the first solution's drags where they win with that many balls,
     /// else drags found in thought and tuned in play; each of them needed and with the margin. Null when none is found.
     /// </summary>
-    private (ForgedSolution Solution, string Room)? Solve(Trial trial, FieldModel field, int count, ForgedSolution first, BuiltLevel built, bool lesson)
+    private (ForgedSolution Solution, string Room)? Solve(ScenePlan plan, Trial trial, FieldModel field, int count, ForgedSolution first, BuiltLevel built, bool lesson)
     {
         var candidates = new List<IReadOnlyList<HandleDrag>>();
         if (count == 2 || lesson)
@@ -249,7 +249,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
             }
             var solution = new ForgedSolution(count, tuner.Drags(tuned));
             var windows = tuner.Windows(tuned);
-            if (WindowFault(windows, handles) is not null || Faults(trial, solution, r => r.Reached, lesson, built.Taps) is not null)
+            if (WindowFault(windows, handles) is not null || !lesson && Faults(plan, built, solution, false) is not null)
             {
                 continue;
             }
@@ -277,34 +277,17 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         return null;
     }
 
-    /// <summary>What is wrong with <paramref name="solution"/> besides winning: a dragged handle the win does not need, or a drag or launch a touch off that loses.</summary>
-    private string? Faults(Trial trial, ForgedSolution solution, Func<TrialResult, bool> wins, bool lesson, IReadOnlyList<TimedTap> taps)
+    /// <summary>
+    /// What is wrong with <paramref name="solution"/> besides winning, as the checker judges it: a dragged handle the
+    /// win does not need, or a drag or launch a touch off that loses (with the level's stars, for the first
+    /// solution); null when nothing is.
+    /// </summary>
+    private string? Faults(ScenePlan plan, BuiltLevel built, ForgedSolution solution, bool first)
     {
-        foreach (var drag in solution.Drags)
-        {
-            var without = solution.Drags.Where(d => d.Handle != drag.Handle).ToArray();
-            if (!lesson && trial.Play(solution.BallCount, without, taps, design.LaunchAt).Reached)
-            {
-                return $"with {Balls(solution.BallCount)}, {drag.Handle} left at rest still wins";
-            }
-            foreach (var off in new[] { -PuzzleChecks.DragMargin, PuzzleChecks.DragMargin })
-            {
-                var moved = solution.Drags.Select(d => d == drag ? d with { X = d.X + off } : d).ToArray();
-                if (!wins(trial.Play(solution.BallCount, moved, taps, design.LaunchAt)))
-                {
-                    return string.Create(CultureInfo.InvariantCulture, $"with {Balls(solution.BallCount)}, {drag.Handle} {off:+0.00;-0.00} off loses");
-                }
-            }
-        }
-        foreach (var off in new[] { -PuzzleChecks.LaunchMargin, PuzzleChecks.LaunchMargin })
-        {
-            var at = MathF.Max(0f, design.LaunchAt + off);
-            if (at != design.LaunchAt && !wins(trial.Play(solution.BallCount, solution.Drags, taps, at)))
-            {
-                return string.Create(CultureInfo.InvariantCulture, $"with {Balls(solution.BallCount)}, the launch {off:+0.0;-0.0} s off loses");
-            }
-        }
-        return null;
+        PlayScript[] script = [new PlayScript(solution.BallCount, solution.Drags, built.Taps, design.LaunchAt)];
+        return PuzzleChecks.Needed(plan, stage, index, script, FrameTiming.Default)
+            .Concat(PuzzleChecks.Margin(plan, stage, index, script, first ? built.OptionalStars : null, FrameTiming.Default))
+            .FirstOrDefault();
     }
 
     private static string Balls(int count) => PuzzleChecks.Balls(count);

@@ -4,11 +4,7 @@ namespace Bankshot.LevelForge.Flight;
 /// Drags found in thought: for each handle of the field, the x it is dragged to, or null where it is left at rest.
 /// <see cref="Room"/> is the narrowest span of x, over the dragged handles, that still wins in thought.
 /// </summary>
-public sealed record Shot(float?[] Xs, float Room)
-{
-    /// <summary>How many handles the shot drags.</summary>
-    public int Dragged => Xs.Count(x => x is not null);
-}
+public sealed record Shot(float?[] Xs, float Room);
 
 /// <summary>
 /// Looks for drags that win a field in thought with the balls its ball count launches: first with one handle
@@ -25,9 +21,9 @@ public static class ShotSearch
     /// when none of up to <paramref name="most"/> handles does. A win is a launched ball reaching the goal, having
     /// run through every star of <paramref name="stars"/> on its way.
     /// </summary>
-    public static Shot? Find(FieldModel field, IReadOnlyCollection<string> stars, int most = 3, Func<int, bool>? usable = null)
+    public static Shot? Find(FieldModel field, IReadOnlyCollection<string> stars, int most = 3)
     {
-        var handles = Enumerable.Range(0, field.Turned.Count).Where(h => usable?.Invoke(h) ?? true).ToArray();
+        var handles = Enumerable.Range(0, field.Turned.Count).ToArray();
         for (var size = 1; size <= Math.Min(most, handles.Length); size++)
         {
             Shot? best = null;

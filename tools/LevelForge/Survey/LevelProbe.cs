@@ -2,6 +2,7 @@ using Bankshot.Content;
 using Bankshot.LevelCheck;
 using Bankshot.LevelForge.Design;
 using Bankshot.LevelForge.Tuning;
+using Bankshot.Play;
 
 namespace Bankshot.LevelForge.Survey;
 
@@ -50,7 +51,7 @@ public static class LevelProbe
             var withoutDrag = PuzzleChecks.BallCounts.Select(count => trial.Play(count, [], main.Taps, main.LaunchAt).Reached).ToArray();
             var solutionWins = PuzzleChecks.BallCounts.Select(count =>
             {
-                var own = PuzzleChecks.For(solutions, count);
+                var own = PuzzleChecks.For(solutions.Select(PlayScript.From).ToArray(), count);
                 return trial.Play(count, own.Drags, own.Taps, own.LaunchAt).Reached;
             }).ToArray();
             var windows = played.Won ? Windows(trial, main, main.Drags.Select(d => d.Handle).Distinct().ToArray(), r => r.Won) : [];
