@@ -55,7 +55,6 @@ public static class GameApp
             host = RaylibHost.Open(new WindowOptions(options.Window.Width, options.Window.Height)
             {
                 Fullscreen = options.Fullscreen,
-                Verbose = options.Verbose,
             }, log);
         }
         catch (WindowUnavailableException ex)

@@ -54,17 +54,13 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            throw new WindowUnavailableException(problem);
-        }
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
         var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
         var synthesis = Task.Run(() => Synthesize(BuiltInAssets.Sounds));
         var fontFiles = Task.Run(() => FontStore.Find(log));
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
-        OpenWindow(options);
+        OpenWindow(options, log);
         var windowTime = clock.Elapsed;
 
         clock.Restart();
@@ -87,23 +83,35 @@ public sealed class RaylibHost : IDisposable
         return host;
     }
 
-    private static void OpenWindow(WindowOptions options)
+    private static void OpenWindow(WindowOptions options, DebugLog log)
     {
-        RL.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        RaylibLog.Attach(log);
+        using (var display = DisplayConnection.Open())
         {
-            flags |= ConfigFlags.VSyncHint;
+            if (display.OpenGlProblem(multisample: false) is { } problem)
+            {
+                throw new WindowUnavailableException(problem);
+            }
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync)
+            {
+                flags |= ConfigFlags.VSyncHint;
+            }
+            // Asking for four samples per pixel on a display that has none would fail the window, not only its smoothing.
+            if (options.Antialiasing && display.OpenGlProblem(multisample: true) is null)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
+            else if (options.Antialiasing)
+            {
+                log.Write("window: the display offers no four-sample pictures; edges are drawn without smoothing");
+            }
+            RL.SetConfigFlags(flags);
+            RaylibLog.WhileOpening(() => RL.InitWindow(options.Width, options.Height, options.Title));
         }
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
-            throw new WindowUnavailableException("cannot open a window: the display gave no OpenGL context");
+            throw new WindowUnavailableException("could not open a window: the display gave no OpenGL context");
         }
         // Escape is the game's back key, not Raylib's quit key.
         RL.SetExitKey(KeyboardKey.Null);

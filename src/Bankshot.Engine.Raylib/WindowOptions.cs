@@ -19,7 +19,4 @@ public sealed record WindowOptions(int Width, int Height)
 
     /// <summary>Four samples per pixel, so turned boxes have smooth edges.</summary>
     public bool Antialiasing { get; init; } = true;
-
-    /// <summary>True: Raylib's own warnings are printed too.</summary>
-    public bool Verbose { get; init; }
 }

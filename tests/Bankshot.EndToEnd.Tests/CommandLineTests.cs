@@ -82,8 +82,8 @@ public sealed class CommandLineTests : IDisposable
         var (code, _, errors) = AppProcess.Run(null, "--data-dir", _data.Path, "--quit-after", "1");
 
         Assert.Equal(1, code);
-        Assert.Contains("cannot open a window: DISPLAY is not set", errors);
-        Assert.Contains("cannot open a window", _data.ReadLog());
+        Assert.Contains("could not open a window: DISPLAY is not set", errors);
+        Assert.Contains("could not open a window", _data.ReadLog());
     }
 
     public static TheoryData<string, string, string> BrokenMainScenes => new()

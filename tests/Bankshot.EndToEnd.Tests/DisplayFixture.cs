@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Bankshot.EndToEnd.Tests;
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly XvfbServer? _xvfb;
 
     public DisplayFixture()
     {
@@ -19,34 +17,13 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
-        if (FindOnPath("Xvfb") is not { } xvfb)
+        _xvfb = XvfbServer.Start("1280x2400x24", [], out var problem);
+        if (_xvfb is null)
         {
-            Problem = "no display: $DISPLAY is not set and Xvfb is not installed";
+            Problem = $"no display: $DISPLAY is not set and {problem}";
             return;
         }
-        // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
-        // a socket file alone can appear before the server answers.
-        var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        });
-        if (process is null)
-        {
-            Problem = "no display: Xvfb did not start";
-            return;
-        }
-        process.BeginErrorReadLine();
-        var number = process.StandardOutput.ReadLineAsync();
-        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display) && !process.HasExited)
-        {
-            _xvfb = process;
-            Display = $":{display}";
-            return;
-        }
-        Stop(process);
-        Problem = "no display: Xvfb did not report a display within 20 s";
+        Display = _xvfb.Display;
     }
 
     /// <summary>The display name to give the App, or null when there is none.</summary>
@@ -80,21 +57,5 @@ public sealed class DisplayFixture : IDisposable
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
-    public void Dispose()
-    {
-        if (_xvfb is not null)
-        {
-            Stop(_xvfb);
-        }
-    }
-
-    private static void Stop(Process process)
-    {
-        if (!process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit(5000);
-        }
-        process.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 }
