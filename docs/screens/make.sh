@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes the screenshots in this folder with the game's own input scripts. Run from the repository's root on an X
-# display that is at least 2200 pixels tall, for instance: Xvfb :99 -screen 0 1280x2400x24 & DISPLAY=:99 docs/screens/make.sh
+# display that is at least 2200 pixels wide and tall, for instance: Xvfb :99 -screen 0 2200x2400x24 & DISPLAY=:99 docs/screens/make.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build src/Bankshot.App -c Release >/dev/null

@@ -17,7 +17,7 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
-        _xvfb = XvfbServer.Start("1280x2400x24", [], out var problem);
+        _xvfb = XvfbServer.Start("2200x2400x24", [], out var problem);
         if (_xvfb is null)
         {
             Problem = $"no display: $DISPLAY is not set and {problem}";

@@ -127,17 +127,17 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
     }
 
     /// <summary>
-    /// The house banner spans the window's width at the bottom at 320 × 50: its colour runs from orange to pink
+    /// The house banner spans the game's width along its bottom at 320 × 50: its colour runs from orange to pink
     /// along it, below its text, and stops at its top edge.
     /// </summary>
     internal static void AssertBanner(PngImage image, GameLayout layout)
     {
-        var (_, top, right, bottom) = layout.Banner;
+        var (left, top, right, bottom) = layout.Banner;
         var below = top + (int)((bottom - top) * 0.93f);
         foreach (var fraction in new[] { 0.3f, 0.6f, 0.9f })
         {
-            var x = (int)(right * fraction);
-            var t = x / (float)(right);
+            var x = left + (int)((right - left) * fraction);
+            var t = (x - left) / (float)(right - left);
             var expected = new Color((255 + (232 - 255) * t) / 255f, (122 + (60 - 122) * t) / 255f, (69 + (120 - 69) * t) / 255f);
             Pixels.AssertNear(image, (x, below), expected, 10, $"the banner at {fraction:P0} of its width");
             Pixels.AssertFar(image, (x, top - 3), expected, 40, $"just above the banner at {fraction:P0} of its width");

@@ -38,6 +38,21 @@ public sealed class XDoTool(string display)
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Presses and releases the left button at (x, y) of the window at once, in one request: a click far shorter than a frame.</summary>
+    public void InstantClick(string window, int x, int y) =>
+        Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1"));
+
+    /// <summary>Presses the left button at (x, y) of the window and at once drags it to (toX, y), holds it a little and releases it.</summary>
+    public void PressAndDrag(string window, int x, int y, int toX)
+    {
+        Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mousemove", "--window", window, $"{toX}", $"{y}"));
+        Thread.Sleep(250);
+        Check(Run("mouseup", "1"));
+    }
+
+    /// <summary>Presses and releases <paramref name="key"/> (an X key name such as "Escape") with xdotool's own short hold of 12 ms.</summary>
+    public void Key(string window, string key) => Check(Run("key", "--window", window, key));
+
     /// <summary>Resizes the window to the given size.</summary>
     public void Resize(string window, int width, int height) => Check(Run("windowsize", window, $"{width}", $"{height}"));
 

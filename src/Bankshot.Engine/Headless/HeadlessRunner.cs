@@ -23,6 +23,9 @@ public sealed class HeadlessRunner
         Runtime.LoadNow(loadIndex);
     }
 
+    /// <summary>The pointer and keys the runner plays: changes made on it directly all reach the next frame, in order.</summary>
+    public ScriptedInput Input => _input;
+
     /// <summary>The engine being run.</summary>
     public Runtime Runtime { get; }
 
