@@ -20,7 +20,7 @@ public class ButtonTests
                 LevelKit.Star(s, obj, "starItem 2", new Vector3(1f, 1f, 0f));
             },
         };
-        return new TestGame(scene, Stores.Returning(("shakeNum", shakes))).Frame().ChooseLevel(1, 0);
+        return new TestGame(scene, Stores.Returning((SettingsKeys.ShakeNum, shakes))).Frame().ChooseLevel(1, 0);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class ButtonTests
         Assert.Equal(MainScene.LauncherPosition, game.Ball(0).Transform.Position);
         Assert.False(BallControl.moveState);
         Assert.True(game.Any("btn_play").ActiveSelf);
-        Assert.Equal(9, game.Store.GetInt("chance"));
+        Assert.Equal(9, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal(0, game.Services.Android.VibrationCount);
     }
 
@@ -128,7 +128,7 @@ public class ButtonTests
 
         game.Tap("btn_shake");
 
-        Assert.Equal(0, game.Store.GetInt("shakeNum"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.ShakeNum));
         Assert.Equal("0", game.Label("txt_ShakeNum"));
         Assert.False(game.Any("btn_shake").ActiveSelf);
         Assert.NotEqual(new Vector3(0f, 0f, -10f), game.Main.viewCamera.Transform.Position);
@@ -141,7 +141,7 @@ public class ButtonTests
 
         game.Tap("btn_shake");
 
-        Assert.Equal(2, game.Store.GetInt("shakeNum"));
+        Assert.Equal(2, game.Store.GetInt(SettingsKeys.ShakeNum));
         Assert.Equal("2", game.Label("txt_ShakeNum"));
         Assert.True(game.Any("btn_shake").ActiveSelf);
         Assert.Equal(new Vector3(0f, 0f, -10f), game.Main.viewCamera.Transform.Position);
@@ -180,7 +180,7 @@ public class ButtonTests
         var velocity = game.Ball(0).GetComponent<RigidBody>()!.Velocity;
         Assert.Equal(10f, velocity.Length(), 4);
         Assert.True(Vector3.Distance(game.Ball(0).Transform.Up * 10f, velocity) < 1e-4f);
-        Assert.Equal(2, game.Store.GetInt("shakeNum"));
+        Assert.Equal(2, game.Store.GetInt(SettingsKeys.ShakeNum));
     }
 
     [Fact]
@@ -195,11 +195,40 @@ public class ButtonTests
         game.Seconds(0.6f);
 
         Assert.Equal(rest, game.Main.viewCamera.Transform.Position);
-        Assert.Equal(1, game.Store.GetInt("shakeNum"));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.ShakeNum));
+    }
+
+    [Theory]
+    [InlineData("replay")]
+    [InlineData("loss")]
+    [InlineData("win")]
+    public void After_a_shake_the_next_attempt_launches_from_the_launcher_at_rest(string ending)
+    {
+        var game = Ready(shakes: 3);
+        game.Tap("btn_play").Tap("btn_shake").Seconds(0.45f);
+        Assert.NotEqual(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
+
+        switch (ending)
+        {
+            case "replay":
+                game.Tap("btn_replay");
+                break;
+            case "loss":
+                game.Throw(0);
+                break;
+            default:
+                game.Touch(0, game.Runner.Find("Sphere_Goal"));
+                break;
+        }
+        Assert.True(game.Runner.RunUntil(() => game.Main.playButtons[0].ActiveSelf, 4f), "the field should be ready again");
+
+        Assert.Equal(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
+        game.Tap("btn_play");
+        Assert.True(Vector3.Distance(new Vector3(0f, 10f, 0f), game.Ball(0).GetComponent<RigidBody>()!.Velocity) < 1e-3f);
     }
 
     [Fact]
-    public void A_shake_after_the_balls_are_lost_still_turns_the_launcher_but_launches_nothing()
+    public void A_shake_that_outlasts_the_attempt_leaves_the_launcher_at_rest_and_launches_nothing()
     {
         var game = Ready(shakes: 3);
         game.Tap("btn_play");
@@ -211,7 +240,7 @@ public class ButtonTests
         game.Seconds(0.3f);
 
         Assert.False(BallControl.moveState);
-        Assert.NotEqual(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
+        Assert.Equal(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
         Assert.Equal(Vector3.Zero, game.Ball(0).GetComponent<RigidBody>()!.Velocity);
     }
 }

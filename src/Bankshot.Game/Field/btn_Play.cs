@@ -22,7 +22,7 @@ public sealed class btn_Play : Component
         defScale = Transform.LocalScale;
         if (type == "shakeView")
         {
-            ShakeNumCheck(Settings.GetInt("shakeNum"));
+            ShakeNumCheck(Settings.GetInt(SettingsKeys.ShakeNum));
         }
     }
 
@@ -57,7 +57,8 @@ public sealed class btn_Play : Component
         switch (kind)
         {
             case "play":
-                if (!BallControl.moveState)
+                // No chance left, no launch: the retry panel is the way back to play.
+                if (!BallControl.moveState && mainStatic.main.retryCount >= 1)
                 {
                     BallControl.moveState = true;
                     mainStatic.main.VisiblePlayBtn("retry", true);
@@ -77,10 +78,10 @@ public sealed class btn_Play : Component
                 Scenes.Load(0);
                 break;
             case "shakeView":
-                var shakes = Settings.GetInt("shakeNum");
+                var shakes = Settings.GetInt(SettingsKeys.ShakeNum);
                 if (shakes >= 1 && BallControl.moveState)
                 {
-                    Settings.SetInt("shakeNum", shakes - 1);
+                    Settings.SetInt(SettingsKeys.ShakeNum, shakes - 1);
                     ShowShakes(shakes - 1);
                     mainStatic.main.ShakeFunc();
                     ShakeNumCheck(shakes - 1);

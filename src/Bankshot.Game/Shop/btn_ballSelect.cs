@@ -17,20 +17,27 @@ public sealed class btn_ballSelect : Component
     private Vector3 defScale;
     public SceneObject txt_number = null!;
 
+    /// <summary>The word under the number, when the scene has one: "ball" for one, "balls" for more.</summary>
+    public TextLabel? txt_caption;
+
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => nowBallNumber = 0;
 
-    protected override void OnFirstFrame()
+    /// <summary>
+    /// The set-up, once the selector is first active, so that it is drawn right from the field's first frame and
+    /// has taken the carried choice before the launcher, set up after it, reads the count.
+    /// </summary>
+    protected override void OnCreate()
     {
         purchasNumber = mainStatic.playballCount;
-        nowBallNumber = Settings.GetInt("lastballNum");
+        nowBallNumber = Settings.GetInt(SettingsKeys.LastBallNum);
         // With no ball-count option bought there is nothing to choose; with the two-ball option the player
         // chooses between one and two balls.
         if (purchasNumber <= 0)
         {
             Object.SetActive(false);
         }
-        Settings.SetInt("lastballNum", 0);
+        Settings.SetInt(SettingsKeys.LastBallNum, 0);
         ShowNumber();
         defScale = Transform.LocalScale;
     }
@@ -49,9 +56,12 @@ public sealed class btn_ballSelect : Component
     {
         nowBallNumber = nowBallNumber < purchasNumber ? nowBallNumber + 1 : 0;
         ShowNumber();
-        Settings.SetInt("lastballNum", nowBallNumber);
+        Settings.SetInt(SettingsKeys.LastBallNum, nowBallNumber);
     }
 
-    private void ShowNumber() =>
+    private void ShowNumber()
+    {
         txt_number.GetComponent<TextLabel>()?.Text = (nowBallNumber + 1).ToString(CultureInfo.InvariantCulture);
+        txt_caption?.Text = nowBallNumber == 0 ? "ball" : "balls";
+    }
 }

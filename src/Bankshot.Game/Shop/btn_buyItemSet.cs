@@ -15,17 +15,22 @@ namespace Bankshot.Game.Shop;
 public sealed class btn_buyItemSet : Component
 {
     private static readonly Color Grey = new(0.4f, 0.4f, 0.4f, 1f);
+    private const float DimmedContents = 0.5f;
 
     private int plasticBall;
     private int mirrorBall;
     public string type = "";
     private Vector3 defScale;
     private int loadStarNum;
+    private bool dimmed;
+
+    /// <summary>The item's price label, when the scene links one: it reads "owned" once the ball type it sells is.</summary>
+    public TextLabel? txt_Price;
 
     protected override void OnFirstFrame()
     {
-        plasticBall = Settings.GetInt("plasticBallBuy");
-        mirrorBall = Settings.GetInt("mirrorBallBuy");
+        plasticBall = Settings.GetInt(SettingsKeys.PlasticBallBuy);
+        mirrorBall = Settings.GetInt(SettingsKeys.MirrorBallBuy);
         defScale = Transform.LocalScale;
         ItemBuyCheck();
     }
@@ -62,7 +67,55 @@ public sealed class btn_buyItemSet : Component
         }
         GetComponent<Renderer>()?.Material.Color = Grey;
         GetComponent<Collider>()?.Enabled = false;
+        DimContents();
+        // The plastic ball's item is greyed for an owned mirror ball too; only a ball type owned itself says so.
+        var ownsItself = Object.Name == "btn_-500Star" ? plasticBall == 1 : mirrorBall == 1;
+        if (ownsItself)
+        {
+            txt_Price?.Text = "owned";
+        }
     }
+
+    /// <summary>Dims the labels and icons on a greyed item, once, so that the whole item reads as out of sale.</summary>
+    private void DimContents()
+    {
+        if (dimmed)
+        {
+            return;
+        }
+        dimmed = true;
+        foreach (var child in Descendants(Transform))
+        {
+            if (child.GetComponent<TextLabel>() is { } label)
+            {
+                label.Color = Dim(label.Color);
+            }
+            if (child.GetComponent<Renderer>() is { } renderer)
+            {
+                var material = renderer.Material;
+                material.Color = Dim(material.Color);
+                if (material.GetColor("_Emission") is { } glow)
+                {
+                    material.SetColor("_Emission", Dim(glow));
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Descendants(Transform parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            yield return child.Object;
+            foreach (var below in Descendants(child))
+            {
+                yield return below;
+            }
+        }
+    }
+
+    private static Color Dim(Color color) =>
+        new(color.R * DimmedContents, color.G * DimmedContents, color.B * DimmedContents, color.A);
 
     private IEnumerator<Wait> Click(string itemCode)
     {
@@ -96,12 +149,12 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         plasticBall = 1;
-        Settings.SetInt("plasticBallBuy", 1);
-        if (Settings.GetInt("ballType") == 0)
+        Settings.SetInt(SettingsKeys.PlasticBallBuy, 1);
+        if (Settings.GetInt(SettingsKeys.BallType) == 0)
         {
-            Settings.SetInt("ballType", 1);
+            Settings.SetInt(SettingsKeys.BallType, 1);
         }
         ItemBuyCheck();
         Purchased();
@@ -113,10 +166,10 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         mirrorBall = 1;
-        Settings.SetInt("mirrorBallBuy", 1);
-        Settings.SetInt("ballType", 2);
+        Settings.SetInt(SettingsKeys.MirrorBallBuy, 1);
+        Settings.SetInt(SettingsKeys.BallType, 2);
         ItemBuyCheck();
         Purchased();
     }
@@ -127,8 +180,8 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
-        Settings.SetInt("ballCount", level);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.BallCount, level);
         Purchased();
     }
 
@@ -138,10 +191,10 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         ShowStars();
-        var shakes = Settings.GetInt("shakeNum") + 1;
-        Settings.SetInt("shakeNum", shakes);
+        var shakes = Settings.GetInt(SettingsKeys.ShakeNum) + 1;
+        Settings.SetInt(SettingsKeys.ShakeNum, shakes);
         MessageShowHide.Msg?.ShowMsg("2/Congratulations.\nPurchase complete. Shake : " + shakes.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -22,7 +22,7 @@ public sealed partial class mainStatic
             retryCount--;
         }
         retryCountTxt.Text = Digits(retryCount);
-        Settings.SetInt("chance", retryCount);
+        Settings.SetInt(SettingsKeys.Chance, retryCount);
         if (retryCount <= 0)
         {
             retryUI.SetActive(true);
@@ -30,7 +30,8 @@ public sealed partial class mainStatic
     }
 
     /// <summary>
-    /// At creation: the longer the game was away, the more chances the store gets, replacing what it held.
+    /// At creation: the longer the game was away, the more chances the store gets, up from what it held; a count
+    /// already above the table's stays, so that a return never takes chances away.
     /// The field <c>lastTime</c> keeps the stamp read from the store, so the first frame may add one more.
     /// </summary>
     private void RechargeOnReturn()
@@ -50,8 +51,8 @@ public sealed partial class mainStatic
         {
             return;
         }
-        Settings.SetInt("chance", chances);
-        Settings.SetInt("lastTime", nowTime);
+        Settings.SetInt(SettingsKeys.Chance, Math.Max(chances, Settings.GetInt(SettingsKeys.Chance)));
+        Settings.SetInt(SettingsKeys.LastTime, nowTime);
     }
 
     /// <summary>Every frame below a full count: one chance back once the stamp has moved more than 60 past <c>lastTime</c>.</summary>
@@ -69,8 +70,8 @@ public sealed partial class mainStatic
         lastTime = nowTime;
         retryCount++;
         retryCountTxt.Text = Digits(retryCount);
-        Settings.SetInt("lastTime", nowTime);
-        Settings.SetInt("chance", retryCount);
+        Settings.SetInt(SettingsKeys.LastTime, nowTime);
+        Settings.SetInt(SettingsKeys.Chance, retryCount);
         if (menuState == "start")
         {
             ShowOnLabel(1, retryCount);

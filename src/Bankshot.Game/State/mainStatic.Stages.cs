@@ -10,10 +10,17 @@ namespace Bankshot.Game.State;
 /// </summary>
 public sealed partial class mainStatic
 {
+    /// <summary>
+    /// True from a won level's goal until the next level is on show; after a stage's last level it stays true
+    /// until the scene reloads. The launcher keeps the play button hidden meanwhile, so that the won level,
+    /// still on show, cannot be won again.
+    /// </summary>
+    public bool NextLevelPending { get; private set; }
+
     /// <summary>Shows the saved level of the current stage; a player who has never finished a level sees level 1 of stage 1 as the scene has it.</summary>
     public void StageLoadFirst()
     {
-        if (Settings.GetInt(ProgressKey(1)) == 0)
+        if (Settings.GetInt(SettingsKeys.StageLevel(1)) == 0)
         {
             // The level on show is index 0, so the goal's step to the next level must start from there.
             nowLevelNum = 0;
@@ -21,7 +28,7 @@ public sealed partial class mainStatic
             ChangeMaterial();
             return;
         }
-        nowLevelNum = Settings.GetInt(ProgressKey(stageNum));
+        nowLevelNum = Settings.GetInt(SettingsKeys.StageLevel(stageNum));
         StageLoad("dir");
     }
 
@@ -32,8 +39,18 @@ public sealed partial class mainStatic
     public void StageLoad(string dir)
     {
         ChangeBGMat(1);
-        retryCount = Settings.GetInt("chance");
+        retryCount = Settings.GetInt(SettingsKeys.Chance);
         retryCountTxt.Text = Digits(retryCount);
+        // With no chance left the retry panel covers the field whenever it is on show, however the player got
+        // there (a level chosen on the grid, not only the loss of the last chance).
+        if (retryCount <= 0)
+        {
+            retryUI.SetActive(true);
+        }
+        if (dir == "")
+        {
+            NextLevelPending = true;
+        }
         if (nowLevelNum == 40 && stageNum is >= 1 and <= 8)
         {
             StartSequence(stageNum == 6 ? ComingSoonStage() : StageCompleted());
@@ -46,9 +63,9 @@ public sealed partial class mainStatic
             StartSequence(StageLoadDelay(nowLevelNum, ""));
             if (retryCount <= 8)
             {
-                retryCount = Settings.GetInt("chance") + 1;
+                retryCount = Settings.GetInt(SettingsKeys.Chance) + 1;
                 retryCountTxt.Text = Digits(retryCount);
-                Settings.SetInt("chance", retryCount);
+                Settings.SetInt(SettingsKeys.Chance, retryCount);
             }
         }
         else if (dir == "dir")
@@ -61,7 +78,7 @@ public sealed partial class mainStatic
     /// <summary>Stores <c>nowLevelNum</c> as the progress of the current stage when it is further than what is stored.</summary>
     public void StageSave()
     {
-        var key = ProgressKey(stageNum);
+        var key = SettingsKeys.StageLevel(stageNum);
         if (Settings.GetInt(key) < nowLevelNum)
         {
             Settings.SetInt(key, nowLevelNum);
@@ -120,7 +137,7 @@ public sealed partial class mainStatic
         stageNum = 1;
         for (var stage = 1; stage <= 8; stage++)
         {
-            readStageLevel[stage] = Settings.GetInt(ProgressKey(stage));
+            readStageLevel[stage] = Settings.GetInt(SettingsKeys.StageLevel(stage));
             if (stage != 6 && stage != 8 && readStageLevel[stage] > 38)
             {
                 stageNum = stage + 1;
@@ -149,6 +166,10 @@ public sealed partial class mainStatic
             stageTxt.Text = "Stage " + Digits(stageLevelLoad + 1);
         }
         BallControl.moveState = false;
+        if (inputString == "")
+        {
+            NextLevelPending = false;
+        }
     }
 
     private IEnumerator<Wait> StageCompleted()
@@ -156,7 +177,7 @@ public sealed partial class mainStatic
         MessageShowHide.Msg?.ShowMsg("4/Congratulations.\nYou've completed all the levels.");
         completeTxt.SetActive(true);
         retryCount = 9;
-        Settings.SetInt("chance", 9);
+        Settings.SetInt(SettingsKeys.Chance, 9);
         yield return Wait.Seconds(4f);
         Scenes.Load(0);
     }
@@ -170,7 +191,7 @@ public sealed partial class mainStatic
     }
 
     /// <summary>Level object <paramref name="index"/> of stage <paramref name="stage"/>, or null when the stage's list has no such entry.</summary>
-    private SceneObject? LevelObject(int stage, int index)
+    public SceneObject? LevelObject(int stage, int index)
     {
         var levels = stage switch
         {
