@@ -11,8 +11,9 @@ namespace Bankshot.Engine;
 /// <item><see cref="OnFirstFrame"/> for every active component that has not had it, in creation order
 ///   (components activated by those calls get theirs in the same pass);</item>
 /// <item>physics steps of <see cref="Time.FixedDeltaTime"/>, as many as the elapsed time asks (at most
-///   <see cref="Runtime.MaxPhysicsStepsPerFrame"/>): each runs <see cref="OnPhysicsStep"/>, the world step,
-///   then <see cref="OnContactStart"/> and <see cref="OnTriggerEnter"/>;</item>
+///   <see cref="Runtime.MaxPhysicsStepsPerFrame"/>): each runs <see cref="OnPhysicsStep"/>, the timed sequences
+///   waiting for <see cref="Wait.NextPhysicsStep"/>, the world step, then <see cref="OnContactStart"/> and
+///   <see cref="OnTriggerEnter"/>;</item>
 /// <item>pointer events, in the order they happened: <see cref="OnPointerPressed"/>, <see cref="OnPointerDragged"/>,
 ///   <see cref="OnPointerReleased"/> (see <see cref="PointerDispatch"/>);</item>
 /// <item><see cref="OnFrame"/>;</item>

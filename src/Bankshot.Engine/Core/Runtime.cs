@@ -111,7 +111,9 @@ public sealed class Runtime
             }
             _physicsDebt -= step;
             steps++;
+            Time.BeginPhysicsStep();
             Walk(scene.PhysicsList, static c => c.CallPhysicsStep());
+            scene.Sequences.RunPhysicsStep();
             scene.Physics.Step(step);
         }
     }
