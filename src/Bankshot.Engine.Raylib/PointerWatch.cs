@@ -47,7 +47,7 @@ internal sealed partial class PointerWatch : IDisposable
     /// A watch on this process's window on $DISPLAY, or null where there is none to be had (no X, no XInput 2.1, no
     /// libXi, no window of this process); the state at each poll then has to do. Call once the window is open.
     /// </summary>
-    public static PointerWatch? Open()
+    public static unsafe PointerWatch? Open()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -66,7 +66,18 @@ internal sealed partial class PointerWatch : IDisposable
             if (QueryExtension(display, "XInputExtension", out var opcode, out _, out _) && QueryVersion(display, ref major, ref minor) == 0
                 && (major, minor) is not ((< 2, _) or (2, < 1)))
             {
-                window = WindowOf(display, root, InternAtom(display, "_NET_WM_PID", 1), Environment.ProcessId, depth: 3);
+                // Other programs' windows may go while they are looked at: an error about one is no reason to end
+                // this process, as Xlib's own handler would. The handler is the whole process's, so it is put back at once.
+                var previous = SetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&IgnoreError);
+                try
+                {
+                    window = WindowOf(display, root, InternAtom(display, "_NET_WM_PID", 1), Environment.ProcessId, depth: 3);
+                    Sync(display, 0);
+                }
+                finally
+                {
+                    SetErrorHandler(previous);
+                }
             }
             if (window == IntPtr.Zero)
             {
@@ -160,6 +171,9 @@ internal sealed partial class PointerWatch : IDisposable
         }
     }
 
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
     private static long PidOf(IntPtr display, IntPtr window, IntPtr pidAtom)
     {
         const int anyType = 0;
@@ -209,6 +223,12 @@ internal sealed partial class PointerWatch : IDisposable
 
     [LibraryImport("libX11.so.6", EntryPoint = "XFree")]
     private static partial int Free(IntPtr data);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XSetErrorHandler")]
+    private static partial IntPtr SetErrorHandler(IntPtr handler);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XSync")]
+    private static partial int Sync(IntPtr display, int discard);
 
     [LibraryImport("libX11.so.6", EntryPoint = "XFlush")]
     private static partial int Flush(IntPtr display);
