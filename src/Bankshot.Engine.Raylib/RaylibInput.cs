@@ -70,8 +70,10 @@ public sealed class RaylibInput : IInputSource
             _ledger.EndPoll(now, _onMissedClick);
             MoveTo(mouse);
         }
-        // The queue of pressed keys keeps a key pressed and let go again before the poll; its state does not.
+        // The queue of pressed keys keeps, in order, a key pressed and let go again before the poll; the keys' state
+        // does not. So Alt counts as held for Enter when it is down now or was pressed just before Enter.
         var escapePressed = false;
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             switch (key)
@@ -79,10 +81,13 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Escape:
                     escapePressed = true;
                     break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    break;
                 case KeyboardKey.F11:
                     _toggleAsked = true;
                     break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter when RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt):
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
                     _toggleAsked = true;
                     break;
             }

@@ -136,6 +136,40 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
         WindowTests.AssertStartScreen(PngImage.Load(back), start);
     }
 
+    /// <summary>F11 covers the screen with the game laid out for it, and Alt+Enter goes back to the window, at the size it had.</summary>
+    [Fact]
+    public void F11_switches_to_full_screen_and_Alt_Enter_back_to_the_window()
+    {
+        if (!display.Ready(output))
+        {
+            return;
+        }
+        Assert.True(XDoTool.Installed, "xdotool is needed to send real keys");
+        var full = _data.File("full.png");
+        var back = _data.File("back.png");
+        var script = Script("0.5 wait @btn_start", $"3.0 screenshot {full}", $"6.0 screenshot {back}", "6.2 quit");
+        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
+            "--input-script", script, "--quit-after", "60");
+        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(app.Id);
+        WaitForLog(app, "first frame drawn");
+
+        xdo.Key(window, "F11");
+        WaitForLog(app, $"screenshot: wrote {full}");
+        xdo.Key(window, "alt+Return");
+
+        Assert.True(app.WaitForExit() == 0, app.Errors);
+        var (width, height) = xdo.ScreenSize();
+        var covered = PngImage.Load(full);
+        Assert.Equal((width, height), (covered.Width, covered.Height));
+        var layout = new GameLayout(width, height);
+        WindowTests.AssertStartScreen(covered, layout);
+        WindowTests.AssertBanner(covered, layout);
+        var windowed = PngImage.Load(back);
+        Assert.Equal((540, 960), (windowed.Width, windowed.Height));
+        WindowTests.AssertStartScreen(windowed, new GameLayout(540, 960));
+    }
+
     public void Dispose() => _data.Dispose();
 
     private string Script(params string[] lines)
