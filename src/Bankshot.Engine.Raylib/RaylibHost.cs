@@ -1,17 +1,16 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// The game's window: opens it, makes the built-in textures, fonts and sounds, and runs frames of a
-/// <see cref="Runtime"/>: step the engine with the time since the last frame, draw the scene in the game's
-/// rectangle of the window (nudged while the Android bridge stand-in vibrates), draw the house ads over it, take
-/// the screenshots asked for, swap, and wait for the next frame while reading input. The window is resizable, and
-/// F11 or Alt+Enter switches it between a window and full screen; a new size reaches the engine's screen, and with
-/// it the layout of the game in the window, at the next poll of the input. Only one host can be open at a time
-/// (Raylib has one window per process).
+/// The game's window: opens it, paints and synthesizes the textures and sounds it is handed, loads the fonts, and
+/// runs frames of a <see cref="Runtime"/>: step the engine with the time since the last frame, draw the scene in the
+/// game's rectangle of the window (nudged while the Android bridge stand-in vibrates), draw the house ads over it,
+/// take the screenshots asked for, swap, and wait for the next frame while reading input. The window is resizable,
+/// and F11 or Alt+Enter switches it between a window and full screen; a new size reaches the engine's screen, and
+/// with it the layout of the game in the window, at the next poll of the input. Only one host can be open at a
+/// time (Raylib has one window per process).
 /// </summary>
 /// <remarks>
 /// Raylib reads the mouse and keys only when it polls its events, once a frame in its own loop, and keeps the state
@@ -37,12 +36,13 @@ public sealed class RaylibHost : IDisposable
     private readonly AdsView _ads = new();
     private readonly AdsDrawer _adsDrawer;
     private readonly VibrationNudge _nudge = new();
+    private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
     private double _frameStart = double.NaN;
     private Screen? _screen;
 
-    private RaylibHost(WindowOptions options, DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
+    private RaylibHost(WindowOptions options, DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
         _options = options;
         _framePeriod = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
@@ -52,18 +52,18 @@ public sealed class RaylibHost : IDisposable
         _log = log;
         _textures = textures;
         _fonts = fonts;
-        Audio = audio;
+        _audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
-        _adsDrawer = new AdsDrawer(fonts);
+        _adsDrawer = new AdsDrawer(fonts, textures);
     }
 
     /// <summary>The mouse, Escape and the close button, as the window reports them; <see cref="InputFor"/> puts the ads in front.</summary>
     public IInputSource Input => _input;
 
     /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
-    public IAudioOutput Audio { get; }
+    public IAudioOutput Audio => (IAudioOutput?)_audio ?? SilentAudio.Instance;
 
-    /// <summary>The time spent making the built-in textures and sounds at start.</summary>
+    /// <summary>The time spent making the textures, fonts and sounds ready after the window opened.</summary>
     public TimeSpan AssetTime { get; private set; }
 
     /// <summary>Every screenshot taken so far, in order, with its outcome.</summary>
@@ -72,15 +72,19 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The number of renderers drawn in the last frame.</summary>
     public int DrawnCount => _renderer.DrawnCount;
 
-    /// <summary>Opens the window and makes the assets; throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
-    public static RaylibHost Open(WindowOptions options, DebugLog log)
+    /// <summary>
+    /// Opens the window and makes the textures and sounds of <paramref name="assets"/>; throws
+    /// <see cref="WindowUnavailableException"/> when no window can be opened.
+    /// </summary>
+    public static RaylibHost Open(WindowOptions options, AssetRecipes assets, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
-        var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
-        var synthesis = Task.Run(() => Synthesize(BuiltInAssets.Sounds));
+        var painting = TextureStore.PaintAsync(assets.Textures);
+        var synthesis = Task.Run(() => Synthesize(assets.Sounds));
         var fontFiles = Task.Run(() => FontStore.Find(log));
         var gameHeight = (int)ScreenLayout.Of(options.Width, options.Height, options.Shapes).Game.Height;
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(gameHeight)), TaskScheduler.Default).Unwrap();
@@ -96,7 +100,7 @@ public sealed class RaylibHost : IDisposable
         var fontTime = fontClock.Elapsed;
         var (samples, soundTime) = synthesis.Result;
         var audioClock = Stopwatch.StartNew();
-        var audio = RaylibAudio.Open(BuiltInAssets.Sounds, samples, log);
+        var audio = RaylibAudio.Open(assets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
         var host = new RaylibHost(options, log, textures, fonts, audio) { AssetTime = clock.Elapsed };
         log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
@@ -165,16 +169,17 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Gives <paramref name="runtime"/>'s screen the window's size and the game's shapes (so the game sits in the
-    /// window as <see cref="ScreenLayout"/> says), and draws the ads of its services' SDK (when it is the house ads
-    /// SDK) and the vibrations of its Android bridge from now on; call before loading the first scene.
+    /// window as <see cref="ScreenLayout"/> says), and from now on draws the vibrations of its Android bridge and
+    /// the house ads of <paramref name="ads"/> (the SDK the runtime's services hand the game), or no ads when it is
+    /// null; call before loading the first scene.
     /// </summary>
-    public void Attach(Runtime runtime)
+    public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _screen = runtime.Screen;
         _screen.Shapes = _options.Shapes;
         SyncScreen();
-        _ads.Sdk = runtime.Services.Ads as HouseAdsSdk;
+        _ads.Sdk = ads;
         _nudge.Follow(runtime.Services.Android);
     }
 
@@ -221,7 +226,7 @@ public sealed class RaylibHost : IDisposable
         // Raylib polls its events once as the frame ends.
         RL.EndDrawing();
         Collect();
-        (Audio as RaylibAudio)?.Update();
+        _audio?.Update();
         WaitForNextFrame();
     }
 
@@ -254,7 +259,7 @@ public sealed class RaylibHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        (Audio as IDisposable)?.Dispose();
+        _audio?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _watch?.Dispose();

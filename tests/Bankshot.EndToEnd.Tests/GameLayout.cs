@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bankshot.App;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 using Bankshot.Game.Ui;
 
 namespace Bankshot.EndToEnd.Tests;

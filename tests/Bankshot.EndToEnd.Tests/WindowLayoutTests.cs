@@ -6,7 +6,7 @@ namespace Bankshot.EndToEnd.Tests;
 /// level, and clicks and keys shorter than a frame still act.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
 {
     private readonly DataFolder _data = new();
 
@@ -19,14 +19,11 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
     /// Level 3 of stage 1, won by turning its reflector with the handle dragged to world x 2. The script names only
     /// objects, so the same lines play at every size.
     /// </summary>
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Sizes))]
     public void A_level_is_won_by_an_input_script_with_the_start_screen_and_the_level_laid_out_for_the_window(int width, int height)
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         _data.Seed(("stageLevel_1", 2));
         var start = _data.File("start.png");
         var level = _data.File("level.png");
@@ -41,7 +38,7 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
             "2.9 wait @completeTxt 20",
             "3.0 quit");
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", $"{width}x{height}", "--data-dir", _data.Path,
+        var (code, _, errors) = AppProcess.Run(screen, "--window", $"{width}x{height}", "--data-dir", _data.Path,
             "--date-url", WindowTests.NoDateService, "--input-script", script, "--quit-after", "60");
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
@@ -61,14 +58,11 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
     /// The window changes from a phone's shape to a long screen once the level is on show, and to a wide window
     /// after the drag: each time the game is laid out again at once, and the level is still won.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public void A_level_is_won_after_the_window_is_resized_twice_while_it_is_played()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
-        Assert.True(XDoTool.Installed, "xdotool is needed to resize the window");
+        var xdo = display.XDoTool();
+        var screen = display.Require();
         _data.Seed(("stageLevel_1", 2));
         var dragged = _data.File("dragged.png");
         var won = _data.File("won.png");
@@ -82,9 +76,8 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
             "8.1 wait @completeTxt 20",
             $"8.2 screenshot {won}",
             "8.4 quit");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
+        using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
             "--input-script", script, "--quit-after", "60");
-        var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(app.Id);
 
         WaitForLog(app, "@Handle on show");
@@ -107,20 +100,16 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
     /// A click sent as one request (press and release with no time between) opens the help, and xdotool's 12 ms
     /// Escape closes it again; at 20 frames per second both fall well inside a frame.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public void A_click_and_a_back_key_shorter_than_a_frame_still_act()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
-        Assert.True(XDoTool.Installed, "xdotool is needed to send real pointer events");
+        var xdo = display.XDoTool();
+        var screen = display.Require();
         var help = _data.File("help.png");
         var back = _data.File("back.png");
         var script = Script($"3.0 screenshot {help}", $"6.0 screenshot {back}", "6.2 quit");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--fps", "20", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
+        using var app = AppProcess.Start(screen, "--window", "540x960", "--fps", "20", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
             "--input-script", script, "--quit-after", "60");
-        var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(app.Id);
         WaitForLog(app, "first frame drawn");
         var start = new GameLayout(540, 960);
@@ -137,20 +126,16 @@ public sealed class WindowLayoutTests(DisplayFixture display, ITestOutputHelper 
     }
 
     /// <summary>F11 covers the screen with the game laid out for it, and Alt+Enter goes back to the window, at the size it had.</summary>
-    [Fact]
+    [SkippableFact]
     public void F11_switches_to_full_screen_and_Alt_Enter_back_to_the_window()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
-        Assert.True(XDoTool.Installed, "xdotool is needed to send real keys");
+        var xdo = display.XDoTool();
+        var screen = display.Require();
         var full = _data.File("full.png");
         var back = _data.File("back.png");
         var script = Script("0.5 wait @btn_start", $"3.0 screenshot {full}", $"6.0 screenshot {back}", "6.2 quit");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
+        using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
             "--input-script", script, "--quit-after", "60");
-        var xdo = new XDoTool(display.Display!);
         var window = xdo.FindWindow(app.Id);
         WaitForLog(app, "first frame drawn");
 

@@ -8,7 +8,7 @@ namespace Bankshot.EndToEnd.Tests;
 /// must not make such a failure itself.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowOpeningTests(DisplayFixture display, ITestOutputHelper output)
+public sealed class WindowOpeningTests(DisplayFixture display)
 {
     private const int Starts = 200;
 
@@ -16,18 +16,15 @@ public sealed class WindowOpeningTests(DisplayFixture display, ITestOutputHelper
     /// Starts of the App side by side on one display, each quitting right after its first frame: many clients
     /// connecting and leaving at once is what made the X server drop a new window's connection, and Raylib crash.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     public void Two_hundred_starts_in_a_row_each_draw_a_frame_and_end_with_code_0()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         var failures = new ConcurrentBag<string>();
         Parallel.For(0, Starts, new ParallelOptions { MaxDegreeOfParallelism = 12 }, i =>
         {
             using var data = new DataFolder();
-            var (code, _, errors) = AppProcess.Run(display.Display, "--data-dir", data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "0.1");
+            var (code, _, errors) = AppProcess.Run(screen, "--data-dir", data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "0.1");
             if (code != 0 || !data.ReadLog().Contains("first frame drawn", StringComparison.Ordinal))
             {
                 failures.Add($"start {i + 1}: exit code {code}{(code == 139 ? " (a crash)" : "")}: {errors.Trim()}");
@@ -37,13 +34,10 @@ public sealed class WindowOpeningTests(DisplayFixture display, ITestOutputHelper
         Assert.True(failures.IsEmpty, $"{failures.Count} of {Starts} starts failed:\n{string.Join('\n', failures)}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_display_without_OpenGL_ends_the_App_with_code_1_and_one_line_saying_so()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         using var server = XvfbServer.Start("640x480x24", ["-extension", "GLX"], out var problem);
         Assert.True(server is not null, problem);
         using var data = new DataFolder();

@@ -1,15 +1,17 @@
-using System.Diagnostics;
+using CliWrap;
 
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>A private Xvfb on a display number it picks itself, stopped when disposed.</summary>
 public sealed class XvfbServer : IDisposable
 {
-    private readonly Process _process;
+    private readonly CancellationTokenSource _stop;
+    private readonly CommandTask<CommandResult> _server;
 
-    private XvfbServer(Process process, string display)
+    private XvfbServer(CancellationTokenSource stop, CommandTask<CommandResult> server, string display)
     {
-        _process = process;
+        _stop = stop;
+        _server = server;
         Display = display;
     }
 
@@ -30,39 +32,32 @@ public sealed class XvfbServer : IDisposable
         }
         // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
         // a socket file alone can appear before the server answers.
-        var start = new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", .. arguments])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        var process = Process.Start(start);
-        if (process is null)
-        {
-            problem = "Xvfb did not start";
-            return null;
-        }
-        process.BeginErrorReadLine();
-        var number = process.StandardOutput.ReadLineAsync();
-        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display) && !process.HasExited)
+        var stop = new CancellationTokenSource();
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var server = Cli.Wrap(xvfb)
+            .WithArguments(["-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", .. arguments])
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(line => number.TrySetResult(line)))
+            .WithValidation(CommandResultValidation.None)
+            .ExecuteAsync(stop.Token);
+        // A server that ends at once (a broken install) ends the wait too.
+        Task.WhenAny(number.Task, server.Task).Wait(TimeSpan.FromSeconds(20));
+        if (number.Task.IsCompleted && int.TryParse(number.Task.Result, out var display) && !server.Task.IsCompleted)
         {
             problem = "";
-            return new XvfbServer(process, $":{display}");
+            return new XvfbServer(stop, server, $":{display}");
         }
-        Stop(process);
-        problem = "Xvfb did not report a display within 20 s";
+        Stop(stop, server);
+        problem = "Xvfb ended or reported no display within 20 s";
         return null;
     }
 
-    public void Dispose() => Stop(_process);
+    public void Dispose() => Stop(_stop, _server);
 
-    private static void Stop(Process process)
+    private static void Stop(CancellationTokenSource stop, CommandTask<CommandResult> server)
     {
-        if (!process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit(5000);
-        }
-        process.Dispose();
+        stop.Cancel();
+        // The task ends in the cancellation once the server is gone.
+        server.Task.ContinueWith(_ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
+        stop.Dispose();
     }
 }
