@@ -27,7 +27,7 @@ public sealed class Level(string idea)
     /// <summary>The switches.</summary>
     public List<SwitchPart> Switches { get; } = [];
 
-    /// <summary>Pieces that leave when tapped; the solution taps each before play.</summary>
+    /// <summary>Pieces that leave when tapped; the solution taps each at its time.</summary>
     public List<GatePart> Gates { get; } = [];
 
     /// <summary>Pieces that move off by themselves.</summary>
@@ -249,17 +249,21 @@ public sealed class Level(string idea)
         return this;
     }
 
-    /// <summary>A piece the player taps away before play.</summary>
-    public Level Gate(float x, float y, float width, float height)
+    /// <summary>A piece the player taps away, <paramref name="tapAt"/> seconds after the level shows: before play, or in flight when later than the launch.</summary>
+    public Level Gate(float x, float y, float width, float height, float tapAt = 0f)
     {
-        Gates.Add(new GatePart($"Gate_{Gates.Count + 1}", new Vector2(x, y), new Vector2(width, height)));
+        Gates.Add(new GatePart($"Gate_{Gates.Count + 1}", new Vector2(x, y), new Vector2(width, height), tapAt));
         return this;
     }
 
-    /// <summary>A piece that sets off along (<paramref name="dx"/>, <paramref name="dy"/>) one second after the level shows; play waits <paramref name="launchAt"/> seconds.</summary>
-    public Level Mover(float x, float y, float width, float height, float dx, float dy, float launchAt)
+    /// <summary>
+    /// A piece that sets off along (<paramref name="dx"/>, <paramref name="dy"/>) one second after the level shows,
+    /// at <paramref name="speed"/> of the 4 units per second a self-moving piece travels at; play waits
+    /// <paramref name="launchAt"/> seconds.
+    /// </summary>
+    public Level Mover(float x, float y, float width, float height, float dx, float dy, float launchAt, float speed = 1f)
     {
-        Movers.Add(new MoverPart($"Mover_{Movers.Count + 1}", new Vector2(x, y), new Vector2(width, height), Vector2.Normalize(new Vector2(dx, dy))));
+        Movers.Add(new MoverPart($"Mover_{Movers.Count + 1}", new Vector2(x, y), new Vector2(width, height), Vector2.Normalize(new Vector2(dx, dy)) * speed));
         LaunchAt = Math.Max(LaunchAt, launchAt);
         return this;
     }

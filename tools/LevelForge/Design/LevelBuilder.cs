@@ -145,7 +145,7 @@ public static class LevelBuilder
             children.Add(Mover(mover));
         }
         children.Add(Goal(goal, goalRadius * 2f));
-        var taps = level.Gates.Select(g => new TimedTap(g.Name, 0f)).ToArray();
+        var taps = level.Gates.OrderBy(g => g.TapAt).Select(g => new TimedTap(g.Name, g.TapAt)).ToArray();
         return new BuiltLevel(level, children, handles, handles.Take(routeReflectors).ToArray(), drags, taps, optionalStars, route.Points);
     }
 

@@ -33,10 +33,10 @@ public sealed record StarPart(Vector2? At, int Leg, float T, bool Optional);
 /// <summary>A switch on route leg <see cref="Leg"/> at <see cref="T"/> that slides the box <see cref="Box"/>.</summary>
 public sealed record SwitchPart(int Leg, float T, string Box, bool AlongX, float TagPos);
 
-/// <summary>A piece that leaves when tapped.</summary>
-public sealed record GatePart(string Name, Vector2 Center, Vector2 Size);
+/// <summary>A piece that leaves when tapped, <see cref="TapAt"/> seconds after the level shows (after the launch: in flight).</summary>
+public sealed record GatePart(string Name, Vector2 Center, Vector2 Size, float TapAt);
 
-/// <summary>A piece that sets off by itself one second after the level shows, along <see cref="Direction"/> at 4 units per second.</summary>
+/// <summary>A piece that sets off by itself one second after the level shows, along <see cref="Direction"/> at 4 units per second times its length.</summary>
 public sealed record MoverPart(string Name, Vector2 Center, Vector2 Size, Vector2 Direction);
 
 /// <summary>A reflector off the route, with a handle of its own: it offers a way that the winning run does not take.</summary>
