@@ -1,5 +1,5 @@
-using Bankshot.Engine;
-using Bankshot.Engine.Raylib.Generation;
+using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 
 // Paints the game's icon for the release packages: the face of the start button, square, with the game's own
 // texture painters, so that no picture is committed and the icon always matches the button the player presses.
@@ -16,8 +16,8 @@ if (args.Length == 2 && (!int.TryParse(args[1], out size) || size is < 16 or > 1
     Console.Error.WriteLine(Usage);
     return 2;
 }
-var face = BuiltInAssets.Textures.Single(r => r.Name == "btn_start") with { Width = size, Height = size };
-if (!PngExport.Write(TexturePainter.Paint(face), args[0]))
+var face = BuiltInAssets.Recipes.Textures.Single(r => r.Name == "btn_start") with { Width = size, Height = size };
+if (!PngExport.Write(face.Paint(), args[0]))
 {
     Console.Error.WriteLine($"IconPainter: could not write {args[0]}");
     return 1;

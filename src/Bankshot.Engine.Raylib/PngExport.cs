@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Engine.Raylib;
 
 /// <summary>Writes a painted picture to a PNG file through Raylib's image export, which needs no window.</summary>
 public static class PngExport
