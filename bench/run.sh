@@ -17,8 +17,7 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
     while [ -e "/tmp/.X${display}-lock" ]; do
         display=$((display + 1))
     done
-    # -noreset: the server stays up between the game's display check and its window, as a desktop's does.
-    Xvfb ":${display}" -screen 0 1280x1024x24 -noreset >/dev/null 2>&1 &
+    Xvfb ":${display}" -screen 0 1280x1024x24 >/dev/null 2>&1 &
     xvfb=$!
     trap 'kill "$xvfb"' EXIT
     tries=0

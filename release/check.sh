@@ -59,10 +59,8 @@ game=$work/bankshot-linux-x64/bankshot-linux-x64
 [ "$(od -An -tx1 -N8 "$game/bankshot.png" | tr -d ' \n')" = 89504e470d0a1a0a ] || fail "linux-x64: bankshot.png is not a PNG picture"
 
 if [ -z "${DISPLAY:-}" ]; then
-  # Xvfb writes its display number once it accepts clients. -noreset keeps the server up when its last client
-  # leaves, as a desktop's server always has other clients: the game's display check connects and leaves just
-  # before the window connects, and a server that resets in between drops the window's connection.
-  Xvfb -displayfd 3 -screen 0 1024x1280x24 -nolisten tcp -noreset 3>"$work/display" 2>/dev/null &
+  # Xvfb writes its display number once it accepts clients.
+  Xvfb -displayfd 3 -screen 0 1024x1280x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
   xvfb=$!
   for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
   [ -s "$work/display" ] || fail "Xvfb did not start"
