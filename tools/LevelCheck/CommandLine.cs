@@ -1,102 +1,118 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Bankshot.Play;
 
 namespace Bankshot.LevelCheck;
 
-/// <summary>The checker's command line.</summary>
-public static class CommandLine
+/// <summary>The options that choose what a check run covers, for the checker's command line and the tools that run it.</summary>
+public sealed class CommandLine
 {
-    /// <summary>How to call the checker.</summary>
-    public const string Usage = """
-        usage: LevelCheck [--main FILE] [--workers N] [--stage N]... [--level STAGE-LEVEL]... [--fps TIMING]... [--sheets DIR]
-          --main FILE      the main scene (default: content/main.json, looked for from here upwards)
-          --workers N      worker processes checking levels side by side (default: the cores, at most 8)
-          --stage N        check stage N only (may be given more than once)
-          --level S-L      check level L (1-based) of stage S only (may be given more than once)
-          --fps TIMING     play every level at this frame timing (may be given more than once; default 60):
-                           a rate (144), random frame times between two rates (20-90, or 20-90@SEED),
-                           or frame times in milliseconds (ms:16.7,33.3)
-          --sheets DIR     also write one contact sheet per stage, stage-N.png, into DIR
-        """;
-
-    private static readonly string[] Flags = ["--main", "--workers", "--stage", "--level", "--fps", "--sheets"];
-
-    /// <summary>Reads <paramref name="args"/>; false with <paramref name="problem"/> set when they are wrong.</summary>
-    public static bool TryParse(string[] args, out CheckOptions options, out string? sheets, out string? problem)
+    private readonly Option<string?> _main = new("--main")
     {
-        string? main = null;
-        var workers = Math.Min(8, Environment.ProcessorCount);
-        var stages = new List<int>();
-        var levels = new List<(int, int)>();
-        var timings = new List<FrameTiming>();
-        sheets = null;
-        problem = null;
-        options = null!;
-        for (var i = 0; i < args.Length; i++)
+        Description = "The main scene (default: content/main.json, looked for from here upwards)",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int> _workers = new("--workers")
+    {
+        Description = "Worker processes checking levels side by side (default: the cores, at most 8)",
+        HelpName = "N",
+        DefaultValueFactory = _ => CheckOptions.DefaultWorkers,
+        CustomParser = result => Whole(result, 1) ?? 1,
+    };
+
+    private readonly Option<List<int>> _stages = new("--stage")
+    {
+        Description = "Check stage N only (may be given more than once)",
+        HelpName = "N",
+        CustomParser = result => result.Tokens.Select(t => Whole(result, 1, t.Value) ?? 0).ToList(),
+    };
+
+    private readonly Option<List<(int Stage, int Index)>> _levels = new("--level")
+    {
+        Description = "Check level L (1-based) of stage S only (may be given more than once)",
+        HelpName = "S-L",
+        CustomParser = result => result.Tokens.Select(t => Level(result, t.Value)).ToList(),
+    };
+
+    private readonly Option<List<FrameTiming>> _timings = new("--fps")
+    {
+        Description = "Play every level at this frame timing (may be given more than once; default 60): a rate (144), "
+            + "random frame times between two rates (20-90, or 20-90@SEED), or frame times in milliseconds (ms:16.7,33.3)",
+        HelpName = "TIMING",
+        CustomParser = result => result.Tokens.Select(t => Timing(result, t.Value)).ToList(),
+    };
+
+    /// <summary>Adds the options to <paramref name="command"/>.</summary>
+    public void AddTo(Command command)
+    {
+        foreach (var option in new Option[] { _main, _workers, _stages, _levels, _timings })
         {
-            var value = i + 1 < args.Length ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--main" when value is not null:
-                    main = value;
-                    break;
-                case "--workers" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1:
-                    workers = n;
-                    break;
-                case "--stage" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var stage):
-                    stages.Add(stage);
-                    break;
-                case "--level" when value is not null && ParseLevel(value) is { } level:
-                    levels.Add(level);
-                    break;
-                case "--fps" when value is not null && Timing(value) is { } timing:
-                    timings.Add(timing);
-                    break;
-                case "--sheets" when value is not null:
-                    sheets = value;
-                    break;
-                default:
-                    problem = !Flags.Contains(args[i])
-                        ? $"unexpected argument \"{args[i]}\""
-                        : value is null
-                            ? $"{args[i]} needs a value"
-                            : $"\"{value}\" is not a valid value for {args[i]}";
-                    return false;
-            }
-            i++;
+            command.Options.Add(option);
         }
-        main ??= FindMainScene();
+    }
+
+    /// <summary>The run <paramref name="result"/> asks for; null with <paramref name="problem"/> set when no main scene is given or found.</summary>
+    public CheckOptions? Read(ParseResult result, out string? problem)
+    {
+        problem = null;
+        var main = result.GetValue(_main) ?? FindMainScene();
         if (main is null)
         {
             problem = "no content/main.json here or above; give the main scene with --main";
-            return false;
+            return null;
         }
-        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels, Timings = timings.Count > 0 ? timings : [FrameTiming.Default] };
-        return true;
+        var timings = result.GetValue(_timings) ?? [];
+        return new CheckOptions
+        {
+            MainScene = main,
+            Workers = result.GetValue(_workers),
+            Stages = result.GetValue(_stages) ?? [],
+            Levels = result.GetValue(_levels) ?? [],
+            Timings = timings.Count > 0 ? timings : [FrameTiming.Default],
+        };
     }
 
-    private static (int, int)? ParseLevel(string text)
+    private static int? Whole(ArgumentResult result, int least, string? text = null)
+    {
+        text ??= result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= least)
+        {
+            return value;
+        }
+        result.AddError($"\"{text}\" is not a valid value for {Name(result)}: give a whole number of {least} or more");
+        return null;
+    }
+
+    private static (int, int) Level(ArgumentResult result, string text)
     {
         var parts = text.Split('-');
-        return parts.Length == 2
+        if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var stage)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
-            && level >= 1
-            ? (stage, level - 1)
-            : null;
+            && level >= 1)
+        {
+            return (stage, level - 1);
+        }
+        result.AddError($"\"{text}\" is not a valid value for --level: give the stage and the level, as in 3-12");
+        return (0, 0);
     }
 
-    private static FrameTiming? Timing(string text)
+    private static FrameTiming Timing(ArgumentResult result, string text)
     {
         try
         {
             return FrameTiming.Parse(text);
         }
-        catch (FormatException)
+        catch (FormatException ex)
         {
-            return null;
+            result.AddError($"--fps: {ex.Message}");
+            return FrameTiming.Default;
         }
     }
+
+    private static string Name(ArgumentResult result) => result.Parent is OptionResult option ? option.Option.Name : "the option";
 
     private static string? FindMainScene()
     {
