@@ -2,6 +2,7 @@ using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game;
 using Bankshot.Game.Field;
+using Bankshot.Game.Shop;
 using Bankshot.Game.State;
 
 namespace Bankshot.Play;
@@ -64,6 +65,9 @@ public sealed class GamePlayer : IDisposable
 
     /// <summary>Game time, in seconds.</summary>
     public float Now => Runtime.Time.Now;
+
+    /// <summary>The balls the last launch sent off, in flight or not; none before a launch.</summary>
+    public IReadOnlyList<SceneObject> LaunchedBalls => _launched?.Balls ?? [];
 
     /// <summary>True while balls of the last launch are in flight.</summary>
     public bool InFlight => BallControl.moveState && _launched is { } launch && launch.Balls.Any(b => b.ActiveSelf);
@@ -276,6 +280,26 @@ public sealed class GamePlayer : IDisposable
         // The level's pieces have their first frame in the frame after it shows.
         Frame();
         return level;
+    }
+
+    /// <summary>
+    /// Presses the ball-count selector of the field until it shows the ball count value <paramref name="value"/>,
+    /// at least once, so that the choice is made anew: the launcher reads the count when the field is first shown
+    /// after a load of the scene, and the selector carries into that load only a choice made on it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No selector is on show, or it never shows that count.</exception>
+    public void ChooseBallCount(int value)
+    {
+        var selector = Scene.FindComponent<btn_ballSelect>() ?? throw new InvalidOperationException("No ball-count selector is on show.");
+        for (var press = 0; press < 3; press++)
+        {
+            Tap(selector.Object);
+            if (btn_ballSelect.nowBallNumber == value)
+            {
+                return;
+            }
+        }
+        throw new InvalidOperationException($"The ball-count selector never showed {value + 1} balls.");
     }
 
     /// <summary>Presses the play button; the balls of the ball count are in flight once this returns.</summary>

@@ -104,6 +104,32 @@ public sealed class PlayerTests
         Assert.True(player.Main.playButtons[0].ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void After_the_back_key_the_level_is_played_again_with_the_ball_count_chosen_before_leaving(bool choose, int balls)
+    {
+        using var player = GamePlayer.Start(Source(StageFile(StarLevel), 1, 0), PlayerStores.Veteran(ballCount: 2));
+        player.Frame();
+        player.OpenLevel(1, 0);
+        player.Launch();
+        Assert.Equal(3, player.LaunchedBalls.Count);
+        player.Replay();
+        player.RunToOutcome(LevelSession.AttemptSeconds);
+
+        if (choose)
+        {
+            player.ChooseBallCount(2);
+        }
+        player.Back();
+        player.Frame();
+        player.OpenLevel(1, 0);
+        player.Launch();
+
+        Assert.Equal(balls, player.LaunchedBalls.Count);
+        Assert.Equal(balls, player.LaunchedBalls.Count(b => b.ActiveSelf));
+    }
+
     public static TheoryData<int, int, string> Unreachable => new()
     {
         { 9, 0, "The stage board has no button for stage 9." },
