@@ -14,7 +14,7 @@ if (args.Length >= 3 && args[0] == CheckRunner.WorkerFlag)
 }
 
 var root = new RootCommand("Proves the game's levels winnable: plays each level's recorded solution through the game's menus, pointer and physics, checks the level and prints a table. Exit code 0 when every level passes, 1 when any fails, 2 for a wrong option or a broken file.");
-var commandLine = new Bankshot.LevelCheck.CommandLine();
+var commandLine = new CheckCommandLine();
 commandLine.AddTo(root);
 root.SetAction(result =>
 {

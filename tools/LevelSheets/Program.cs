@@ -12,7 +12,7 @@ var root = new RootCommand("Draws the contact sheets of the game's levels: each 
 {
     folder,
 };
-var commandLine = new Bankshot.LevelCheck.CommandLine();
+var commandLine = new CheckCommandLine();
 commandLine.AddTo(root);
 root.SetAction(result =>
 {

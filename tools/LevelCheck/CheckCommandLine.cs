@@ -6,7 +6,7 @@ using Bankshot.Play;
 namespace Bankshot.LevelCheck;
 
 /// <summary>The options that choose what a check run covers, for the checker's command line and the tools that run it.</summary>
-public sealed class CommandLine
+public sealed class CheckCommandLine
 {
     private readonly Option<string?> _main = new("--main")
     {
