@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bankshot.Play;
+using Bankshot.Tools;
 
 namespace Bankshot.LevelCheck;
 
@@ -44,17 +45,30 @@ public sealed class CheckCommandLine
         CustomParser = result => result.Tokens.Select(t => Timing(result, t.Value)).ToList(),
     };
 
-    /// <summary>Adds the options to <paramref name="command"/>.</summary>
-    public void AddTo(Command command)
+    /// <summary>
+    /// Adds the options to <paramref name="root"/>, parses <paramref name="args"/> and runs <paramref name="run"/> with
+    /// the check they ask for, returning its exit code; a wrong command line, or no main scene given or found, is
+    /// refused with exit code 2 under the program's <paramref name="name"/>.
+    /// </summary>
+    public int Run(RootCommand root, string[] args, string name, Func<CheckOptions, ParseResult, int> run)
     {
         foreach (var option in new Option[] { _main, _workers, _stages, _levels, _timings })
         {
-            command.Options.Add(option);
+            root.Options.Add(option);
         }
+        root.SetAction(result =>
+        {
+            if (Read(result, out var problem) is not { } options)
+            {
+                Console.Error.WriteLine($"{name}: {problem}");
+                return CommandLines.UsageError;
+            }
+            return run(options, result);
+        });
+        return CommandLines.Run(root, args, name);
     }
 
-    /// <summary>The run <paramref name="result"/> asks for; null with <paramref name="problem"/> set when no main scene is given or found.</summary>
-    public CheckOptions? Read(ParseResult result, out string? problem)
+    private CheckOptions? Read(ParseResult result, out string? problem)
     {
         problem = null;
         var main = result.GetValue(_main) ?? FindMainScene();

@@ -4,7 +4,6 @@ using System.Globalization;
 using Bankshot.Content;
 using Bankshot.LevelCheck;
 using Bankshot.Play;
-using Bankshot.Tools;
 using Spectre.Console;
 
 if (args.Length >= 3 && args[0] == CheckRunner.WorkerFlag)
@@ -14,18 +13,7 @@ if (args.Length >= 3 && args[0] == CheckRunner.WorkerFlag)
 }
 
 var root = new RootCommand("Proves the game's levels winnable: plays each level's recorded solution through the game's menus, pointer and physics, checks the level and prints a table. Exit code 0 when every level passes, 1 when any fails, 2 for a wrong option or a broken file.");
-var commandLine = new CheckCommandLine();
-commandLine.AddTo(root);
-root.SetAction(result =>
-{
-    if (commandLine.Read(result, out var problem) is not { } options)
-    {
-        Console.Error.WriteLine($"LevelCheck: {problem}");
-        return CommandLines.UsageError;
-    }
-    return Check(options);
-});
-return CommandLines.Run(root, args, "LevelCheck");
+return new CheckCommandLine().Run(root, args, "LevelCheck", (options, _) => Check(options));
 
 static int Check(CheckOptions options)
 {

@@ -4,7 +4,6 @@ using Bankshot.Engine.Raylib;
 using Bankshot.LevelCheck;
 using Bankshot.LevelSheets;
 using Bankshot.Play;
-using Bankshot.Tools;
 using Spectre.Console;
 
 var folder = new Argument<string>("DIR") { Description = "The folder the sheets are written into, stage-N.png for each stage" };
@@ -12,18 +11,7 @@ var root = new RootCommand("Draws the contact sheets of the game's levels: each 
 {
     folder,
 };
-var commandLine = new CheckCommandLine();
-commandLine.AddTo(root);
-root.SetAction(result =>
-{
-    if (commandLine.Read(result, out var problem) is not { } options)
-    {
-        Console.Error.WriteLine($"LevelSheets: {problem}");
-        return CommandLines.UsageError;
-    }
-    return Draw(options, result.GetValue(folder)!);
-});
-return CommandLines.Run(root, args, "LevelSheets");
+return new CheckCommandLine().Run(root, args, "LevelSheets", (options, result) => Draw(options, result.GetValue(folder)!));
 
 static int Draw(CheckOptions options, string folder)
 {
