@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game;
@@ -16,7 +17,7 @@ namespace Bankshot.Play;
 /// </summary>
 public sealed class GamePlayer : IDisposable
 {
-    /// <summary>Frames of slack in the waits: float sums of frame times fall a hair short of the time they add up to.</summary>
+    /// <summary>Seconds of slack in the waits: float sums of frame times fall a hair short of the time they add up to.</summary>
     private const float Slack = 1e-4f;
 
     private readonly ScriptedInput _input;
@@ -241,7 +242,7 @@ public sealed class GamePlayer : IDisposable
             if (point is not { } screen || screen.X < 0 || screen.X > Runtime.Screen.Width)
             {
                 Release();
-                return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"world x {target} lies off the screen");
+                return string.Create(CultureInfo.InvariantCulture, $"world x {target} lies off the screen");
             }
             MoveTo(Flat(screen));
         }
