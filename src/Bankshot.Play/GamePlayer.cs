@@ -23,7 +23,7 @@ public sealed class GamePlayer : IDisposable
     private readonly ScriptedInput _input;
     private readonly Action<float> _step;
     private readonly Func<float> _nextFrame;
-    private readonly IDisposable? _owned;
+    private readonly ManualAdScheduler? _ads;
     private Launched? _launched;
 
     /// <summary>
@@ -36,14 +36,14 @@ public sealed class GamePlayer : IDisposable
     {
     }
 
-    private GamePlayer(Runtime runtime, ScriptedInput input, Action<float> step, FrameTiming? timing, IDisposable? owned)
+    private GamePlayer(Runtime runtime, ScriptedInput input, Action<float> step, FrameTiming? timing, ManualAdScheduler? ads)
     {
         Runtime = runtime;
         _input = input;
         _step = step;
         Timing = timing ?? FrameTiming.Default;
         _nextFrame = Timing.Start();
-        _owned = owned;
+        _ads = ads;
     }
 
     /// <summary>What the player did, step by step, in the terms an input script of named points replays: taps, handle drags and objects waited for.</summary>
@@ -75,9 +75,10 @@ public sealed class GamePlayer : IDisposable
 
     /// <summary>
     /// Starts the game headless on <paramref name="scenes"/> from a fresh program start, with <paramref name="store"/>,
-    /// a clock that stands still, no network and house ads on <paramref name="ads"/>, a scheduler whose clock never
-    /// moves unless the caller moves it (so no ad event arrives). Without one the player makes its own and stops it
-    /// when disposed. The scene is loaded; no frame has run.
+    /// a device clock that stands still, no network and house ads. Their scheduler is the player's own, whose clock
+    /// follows the game's frame by frame, so an ad loads half a second of play after it was asked for, as in the
+    /// window; the player stops it when disposed. Given <paramref name="ads"/>, the ads run on that scheduler, whose
+    /// clock moves only when the caller moves it. The scene is loaded; no frame has run.
     /// </summary>
     public static GamePlayer Start(ISceneSource scenes, ISettingsStore store, FrameTiming? timing = null, ManualAdScheduler? ads = null)
     {
@@ -100,7 +101,7 @@ public sealed class GamePlayer : IDisposable
     public static GamePlayer Over(HeadlessRunner runner, FrameTiming? timing = null) => new(runner.Runtime, runner.Input, dt => runner.Runtime.Step(dt), timing);
 
     /// <summary>Stops the ads' scheduler of a game this player started.</summary>
-    public void Dispose() => _owned?.Dispose();
+    public void Dispose() => _ads?.Dispose();
 
     /// <summary>Runs one frame, of the next length of the timing.</summary>
     /// <exception cref="InvalidOperationException">The game has quit: its time stands still, so no wait for it could end.</exception>
@@ -110,7 +111,10 @@ public sealed class GamePlayer : IDisposable
         {
             throw new InvalidOperationException("The game has quit.");
         }
-        _step(_nextFrame());
+        var length = _nextFrame();
+        // What the ads deliver now reaches the game at the start of the frame, as a real SDK's events would.
+        _ads?.Advance(TimeSpan.FromSeconds(length));
+        _step(length);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>

@@ -130,6 +130,27 @@ public sealed class PlayerTests
         Assert.Equal(balls, player.LaunchedBalls.Count(b => b.ActiveSelf));
     }
 
+    [Fact]
+    public void The_ads_of_a_started_game_load_on_the_games_clock_so_no_load_is_left_pending_across_reloads()
+    {
+        using var player = GamePlayer.Start(Source(StageFile(StarLevel), 1, 0), PlayerStores.Veteran(), FrameTiming.Parse("30"));
+        var log = player.Runtime.Services.Log;
+        var loaded = () => log.Lines.Count(l => l.Contains("HandleAdLoaded event received_banner", StringComparison.Ordinal));
+
+        player.Seconds(0.4f);
+        Assert.Equal(0, loaded());
+        player.Seconds(0.3f);
+        Assert.Equal(1, loaded());
+        // Each load of the scene asks for its own banner, which loads as play goes on, not in some later frame that never comes.
+        for (var reload = 2; reload <= 4; reload++)
+        {
+            player.OpenLevel(1, 0);
+            player.Back();
+            player.Seconds(0.7f);
+            Assert.Equal(reload, loaded());
+        }
+    }
+
     public static TheoryData<int, int, string> Unreachable => new()
     {
         { 9, 0, "The stage board has no button for stage 9." },
