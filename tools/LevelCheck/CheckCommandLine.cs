@@ -39,8 +39,8 @@ public sealed class CheckCommandLine
 
     private readonly Option<List<FrameTiming>> _timings = new("--fps")
     {
-        Description = "Play every level at this frame timing (may be given more than once; default 60): a rate (144), "
-            + "random frame times between two rates (20-90, or 20-90@SEED), or frame times in milliseconds (ms:16.7,33.3)",
+        Description = $"Play every level at this frame timing (may be given more than once; default {string.Join(" ", CheckOptions.DefaultTimings.Select(t => t.Text))}): "
+            + "a rate (144), random frame times between two rates (20-90, or 20-90@SEED), or frame times in milliseconds (ms:16.7,33.3)",
         HelpName = "TIMING",
         CustomParser = result => result.Tokens.Select(t => Timing(result, t.Value)).ToList(),
     };
@@ -84,7 +84,7 @@ public sealed class CheckCommandLine
             Workers = result.GetValue(_workers),
             Stages = result.GetValue(_stages) ?? [],
             Levels = result.GetValue(_levels) ?? [],
-            Timings = timings.Count > 0 ? timings : [FrameTiming.Default],
+            Timings = timings.Count > 0 ? timings : CheckOptions.DefaultTimings,
         };
     }
 

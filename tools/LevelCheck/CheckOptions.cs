@@ -20,6 +20,9 @@ public sealed class CheckOptions
     /// <summary>Single levels to check, as (stage, 0-based index); when given, only these are checked.</summary>
     public IReadOnlyList<(int Stage, int Index)> Levels { get; init; } = [];
 
-    /// <summary>The frame timings every level is played at, each in turn; 60 fps alone unless given.</summary>
-    public IReadOnlyList<FrameTiming> Timings { get; init; } = [FrameTiming.Default];
+    /// <summary>The frame timings a level is played at unless others are given: 60 fps alone.</summary>
+    public static IReadOnlyList<FrameTiming> DefaultTimings { get; } = [FrameTiming.Default];
+
+    /// <summary>The frame timings every level is played at, each in turn.</summary>
+    public IReadOnlyList<FrameTiming> Timings { get; init; } = DefaultTimings;
 }
