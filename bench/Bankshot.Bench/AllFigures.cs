@@ -18,9 +18,9 @@ public static class AllFigures
     /// <summary>
     /// Measures every figure and writes the table to <paramref name="output"/>; <paramref name="quick"/> runs fewer
     /// iterations, runs and frames. <paramref name="app"/>, <paramref name="frameTime"/> and <paramref name="levelCheck"/>
-    /// are the built App, frame-time harness and level checker.
+    /// are the built App, frame-time harness and level checker, <paramref name="native"/> the App's ahead-of-time Linux build.
     /// </summary>
-    public static int Run(bool quick, string output, string app, string frameTime, string levelCheck)
+    public static int Run(bool quick, string output, string app, string native, string frameTime, string levelCheck)
     {
         var repository = Repository;
         var content = BenchContent.Instance;
@@ -118,10 +118,13 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
             figures.Add(Figure.NotMeasured("Resident memory of the window on the start screen and in play", "≤ 1.05 × the engine's window alone", Why));
+            figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
         }
         else
         {
             AddWindowFigures(figures, app, frameTime, content, quick);
+            Console.WriteLine("bench: cold start and memory of the release build");
+            ReleaseFigures.Add(figures, native, app, frameTime, content, rounds: quick ? 2 : 5);
         }
 
         Console.WriteLine("bench: resident memory after 10 minutes of simulated play");

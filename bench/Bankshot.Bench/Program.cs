@@ -27,6 +27,12 @@ var app = new Option<string>("--app")
     HelpName = "DLL",
     DefaultValueFactory = _ => Built("src", "Bankshot.App", "bin", "Release", "net10.0", "Bankshot.dll"),
 };
+var native = new Option<string>("--native")
+{
+    Description = "The App's ahead-of-time Linux build",
+    HelpName = "FILE",
+    DefaultValueFactory = _ => Built("bench", "Bankshot.Bench", "bin", "Release", "native", "Bankshot"),
+};
 var frameTime = new Option<string>("--frame-time")
 {
     Description = "The built frame-time harness",
@@ -41,9 +47,9 @@ var levelCheck = new Option<string>("--level-check")
 };
 var all = new Command("all", "Measure every figure of the targets table beside its reference and write the table")
 {
-    quick, output, app, frameTime, levelCheck,
+    quick, output, app, native, frameTime, levelCheck,
 };
-all.SetAction(result => Measure(() => AllFigures.Run(result.GetValue(quick), result.GetValue(output)!, result.GetValue(app)!, result.GetValue(frameTime)!, result.GetValue(levelCheck)!)));
+all.SetAction(result => Measure(() => AllFigures.Run(result.GetValue(quick), result.GetValue(output)!, result.GetValue(app)!, result.GetValue(native)!, result.GetValue(frameTime)!, result.GetValue(levelCheck)!)));
 var memory = new Command("memory", "The child process of the memory figure: play headless for 10 minutes of game time and print the resident memory");
 memory.SetAction(_ => Measure(MemoryRun.Run));
 var root = new RootCommand("The game's benchmarks: `all` for the table of targets; any other arguments go to BenchmarkDotNet.") { all, memory };

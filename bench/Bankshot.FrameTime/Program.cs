@@ -8,6 +8,7 @@ using Bankshot.Bench;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.FrameTime;
+using Bankshot.Game.Assets;
 using Bankshot.Play;
 using Bankshot.Tools;
 
@@ -86,7 +87,7 @@ static int Measure(int frames, WindowSize size, string? content, (int Stage, int
     RaylibHost host;
     try
     {
-        host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", VSync = false, TargetFps = 0 }, log);
+        host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", TargetFps = 0 }, BuiltInAssets.Recipes, log);
     }
     catch (WindowUnavailableException ex)
     {
@@ -97,6 +98,8 @@ static int Measure(int frames, WindowSize size, string? content, (int Stage, int
     using (var formPost = new HttpFormPost())
     {
         var input = new ScriptedInput();
+        // The banner is part of what the window draws in play, as in the App.
+        var ads = new HouseAdsSdk(new HouseAdsOptions { Creative = BuiltInAssets.HouseAd }, new RealTimeAdScheduler(log));
         var services = new EngineServices
         {
             Settings = play is null ? new MemorySettingsStore() : LevelPlayer.Store(),
@@ -105,9 +108,10 @@ static int Measure(int frames, WindowSize size, string? content, (int Stage, int
             Log = log,
             FormPost = formPost,
             Audio = SilentAudio.Instance,
+            Ads = ads,
         };
         var runtime = new Runtime(services, scenes, host.InputFor(play is null ? host.Input : input));
-        host.Attach(runtime);
+        host.Attach(runtime, ads);
         runtime.LoadNow(0);
         for (var i = 0; i < WarmUp; i++)
         {

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
+using Bankshot.Game.Ui;
 
 namespace Bankshot.App;
 
@@ -23,7 +25,7 @@ public static class GameApp
         var started = Stopwatch.StartNew();
         using var log = DebugLog.OpenFile(Path.Combine(options.DataDirectory, "bankshot.log"), options.Verbose);
         log.Write($"bankshot: starting at {DateTime.Now:yyyy-MM-dd HH:mm:ss}; data in {options.DataDirectory}; window {options.Window}"
-            + (options.Fullscreen ? ", full screen" : "") + (options.Seed is { } s ? $"; seed {s}" : ""));
+            + (options.Fullscreen ? ", full screen" : "") + $", {options.Fps} fps" + (options.Seed is { } s ? $"; seed {s}" : ""));
 
         var date = DateServiceConnection.Open(options.DateUrl, options.DateUrlSource, log);
         try
@@ -55,8 +57,9 @@ public static class GameApp
             host = RaylibHost.Open(new WindowOptions(options.Window.Width, options.Window.Height)
             {
                 Fullscreen = options.Fullscreen,
-                Verbose = options.Verbose,
-            }, log);
+                TargetFps = options.Fps,
+                Shapes = U_ScreenSizeSet.Shapes,
+            }, BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)
         {
@@ -74,6 +77,7 @@ public static class GameApp
                 FailLoads = options.AdsFailLoad,
                 LoadTime = options.AdsLoadTime,
                 Countdown = options.AdsCountdown,
+                Creative = BuiltInAssets.HouseAd,
             }, new RealTimeAdScheduler(log));
             log.Write($"ads: house ads, loads take {options.AdsLoadTime.TotalSeconds:0.###} s{(options.AdsFailLoad ? " and fail" : "")}, "
                 + $"full-window ads count down {options.AdsCountdown.TotalSeconds:0.###} s");
@@ -92,7 +96,7 @@ public static class GameApp
             var script = options.InputScript is { } steps ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot) : null;
             var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
             script?.Attach(runtime);
-            host.Attach(runtime);
+            host.Attach(runtime, ads);
             try
             {
                 runtime.LoadNow(0);

@@ -1,15 +1,14 @@
-using System.Diagnostics;
-
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
 /// The X display the window tests open the App on: $DISPLAY when it is set, else a private Xvfb on a display number
-/// it picks itself (stopped at the end). With neither, the tests return early with a message, unless
-/// BANKSHOT_REQUIRE_DISPLAY=1 (as in CI), which makes a missing display a failure.
+/// it picks itself (stopped at the end). With neither, the tests report Skipped with the reason, unless
+/// BANKSHOT_REQUIRE_DISPLAY=1 (as in CI), which makes a missing display a failure. The same holds for xdotool, which
+/// the tests that send real pointer events need.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly XvfbServer? _xvfb;
 
     public DisplayFixture()
     {
@@ -19,34 +18,14 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
-        if (FindOnPath("Xvfb") is not { } xvfb)
+        // Wide and tall enough for a 1920 x 1080 and a 1080 x 2160 window.
+        _xvfb = XvfbServer.Start("2200x2400x24", [], out var problem);
+        if (_xvfb is null)
         {
-            Problem = "no display: $DISPLAY is not set and Xvfb is not installed";
+            Problem = $"no display: $DISPLAY is not set and {problem}";
             return;
         }
-        // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
-        // a socket file alone can appear before the server answers.
-        var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        });
-        if (process is null)
-        {
-            Problem = "no display: Xvfb did not start";
-            return;
-        }
-        process.BeginErrorReadLine();
-        var number = process.StandardOutput.ReadLineAsync();
-        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display) && !process.HasExited)
-        {
-            _xvfb = process;
-            Display = $":{display}";
-            return;
-        }
-        Stop(process);
-        Problem = "no display: Xvfb did not report a display within 20 s";
+        Display = _xvfb.Display;
     }
 
     /// <summary>The display name to give the App, or null when there is none.</summary>
@@ -56,21 +35,28 @@ public sealed class DisplayFixture : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// True when a window can be opened. Otherwise fails the test when BANKSHOT_REQUIRE_DISPLAY=1, or writes why the
-    /// test does nothing and returns false.
+    /// The display to open windows on, for a test that needs one (a <c>[SkippableFact]</c> or
+    /// <c>[SkippableTheory]</c>). Without one the test fails under BANKSHOT_REQUIRE_DISPLAY=1 and is skipped, with the
+    /// reason, otherwise.
     /// </summary>
-    public bool Ready(ITestOutputHelper output)
+    public string Require() => Display ?? throw Missing($"{Problem}; set DISPLAY or install Xvfb to run the window tests");
+
+    /// <summary>Real pointer events and window requests on the display, as <see cref="Require"/> asks for the display itself.</summary>
+    public XDoTool XDoTool()
     {
-        if (Display is not null)
-        {
-            return true;
-        }
+        var display = Require();
+        return FindOnPath("xdotool") is null
+            ? throw Missing("xdotool is not installed; it sends the real pointer events and window requests of this test")
+            : new XDoTool(display);
+    }
+
+    private static Exception Missing(string reason)
+    {
         if (Environment.GetEnvironmentVariable("BANKSHOT_REQUIRE_DISPLAY") == "1")
         {
-            Assert.Fail($"{Problem} (BANKSHOT_REQUIRE_DISPLAY=1 makes this a failure)");
+            Assert.Fail($"{reason} (BANKSHOT_REQUIRE_DISPLAY=1 makes this a failure)");
         }
-        output.WriteLine($"Not run: {Problem}. Set DISPLAY or install Xvfb to run the window tests.");
-        return false;
+        return new SkipException(reason);
     }
 
     /// <summary>The full path of <paramref name="program"/> on $PATH, or null.</summary>
@@ -80,21 +66,5 @@ public sealed class DisplayFixture : IDisposable
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
-    public void Dispose()
-    {
-        if (_xvfb is not null)
-        {
-            Stop(_xvfb);
-        }
-    }
-
-    private static void Stop(Process process)
-    {
-        if (!process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit(5000);
-        }
-        process.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 }

@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using CliWrap;
+using CliWrap.Buffered;
 using Bankshot.Tests;
 using static Bankshot.Tests.FixtureLevels;
 
@@ -26,7 +27,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, stdout, stderr) = Run("--main", MainPath);
 
         Assert.True(code == 1, $"exit code {code}\n{stdout}\n{stderr}");
-        Assert.Contains(stdout.Split('\n'), line => line.StartsWith("level 1-2 (Level_2): the solution does not win within 20 simulated seconds (every ball was lost", StringComparison.Ordinal));
+        Assert.Contains(stdout.Split('\n'), line => line.StartsWith("level 1-2 (Level_2): at 30 fps: the solution does not win within 20 simulated seconds (every ball was lost", StringComparison.Ordinal));
         Assert.DoesNotContain("level 1-1 ", stdout, StringComparison.Ordinal);
         Assert.Contains("1 of 2 levels pass", stdout, StringComparison.Ordinal);
     }
@@ -113,24 +114,16 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(Path.Combine(_folder.FullName, "levels", "stage-1.json"), stageFile);
     }
 
-    /// <summary>Runs the checker's own executable, copied beside the tests, in the test's temporary folder.</summary>
+    /// <summary>Runs the checker's own executable, copied beside the tests, in the test's temporary folder; a run past two minutes fails the test.</summary>
     private (int Code, string Stdout, string Stderr) Run(params string[] args)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelCheck.exe" : "LevelCheck"))
-        {
-            WorkingDirectory = _folder.FullName,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, stdout, stderr.Result);
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var result = Cli.Wrap(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelCheck.exe" : "LevelCheck"))
+            .WithArguments(args)
+            .WithWorkingDirectory(_folder.FullName)
+            .WithValidation(CommandResultValidation.None)
+            .ExecuteBufferedAsync(patience.Token)
+            .GetAwaiter().GetResult();
+        return (result.ExitCode, result.StandardOutput, result.StandardError);
     }
 }

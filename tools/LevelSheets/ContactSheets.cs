@@ -3,6 +3,7 @@ using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 using Bankshot.LevelCheck;
 using Bankshot.Play;
 using Raylib_cs;
@@ -38,7 +39,7 @@ public static class ContactSheets
     {
         Directory.CreateDirectory(folder);
         var log = new DebugLog();
-        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, log);
+        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", TargetFps = 0 }, BuiltInAssets.Recipes, log);
         var shots = Directory.CreateTempSubdirectory("levelcheck-");
         var files = new List<string>();
         try
@@ -88,7 +89,7 @@ public static class ContactSheets
                 shown.Drag(drag.Handle, drag.X);
             }
             LayPath(shown, paths);
-            host.Attach(shown.Runtime);
+            host.Attach(shown.Runtime, null);
             host.RequestScreenshot(picture);
             host.RunFrame(shown.Runtime);
         }

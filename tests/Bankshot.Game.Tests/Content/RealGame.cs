@@ -1,13 +1,16 @@
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 using Bankshot.Game.State;
 using Bankshot.Game.Tests.Fixture;
+using Bankshot.Game.Ui;
 
 namespace Bankshot.Game.Tests.Content;
 
 /// <summary>
 /// The game's own content/main.json, loaded through the real loader with the game's components and the built-in
-/// asset names, running headless on a screen of the test's size from a fresh program start. Ads come from the
+/// asset names, running headless on a window of the test's size, laid out as the App lays out its window, from a
+/// fresh program start. Ads come from the
 /// house SDK on a scheduler that stands still, so no ad event arrives unless a test moves it.
 /// </summary>
 public sealed class RealGame : IDisposable
@@ -24,11 +27,18 @@ public sealed class RealGame : IDisposable
         GameStatics.Register();
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
-        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: new HouseAdsSdk(scheduler: _ads));
+        Ads = new HouseAdsSdk(scheduler: _ads);
+        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: Ads, audio: Audio);
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>Every clip the game has played.</summary>
+    public RecordingAudio Audio { get; } = new();
+
+    /// <summary>The house ads, on a clock that moves only with <see cref="AdvanceAds"/>.</summary>
+    public HouseAdsSdk Ads { get; }
 
     public MemorySettingsStore Store { get; }
 
@@ -41,6 +51,13 @@ public sealed class RealGame : IDisposable
     {
         var registry = ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
         return ContentSceneSource.Load(mainScenePath, registry, BuiltInAssets.CreateCatalog());
+    }
+
+    /// <summary>Moves the ads' clock on; the events that fall due reach the game from its next frame on.</summary>
+    public RealGame AdvanceAds(double seconds)
+    {
+        _ads.Advance(TimeSpan.FromSeconds(seconds));
+        return this;
     }
 
     public RealGame Frame() { Runner.Frame(); return this; }
@@ -64,11 +81,12 @@ public sealed class RealGame : IDisposable
 
     public void Dispose() => _ads.Dispose();
 
-    /// <summary>Gives the screen its size before the scene is built, as the window does before the first load.</summary>
+    /// <summary>Gives the screen the window's size and the game's shapes before the scene is built, as the window does before the first load.</summary>
     private sealed class SizedScreen(ISceneSource inner, int width, int height) : ISceneSource
     {
         public void Build(int buildIndex, Scene scene)
         {
+            scene.Runtime.Screen.Shapes = U_ScreenSizeSet.Shapes;
             scene.Runtime.Screen.Resize(width, height);
             inner.Build(buildIndex, scene);
         }
