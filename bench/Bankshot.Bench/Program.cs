@@ -13,38 +13,19 @@ if (args is not ["all", ..] and not ["memory", ..] and not ["-h" or "--help" or 
     return 0;
 }
 
-string Built(params string[] path) => Path.Combine([AllFigures.Repository, .. path]);
+// An option that names a file, by default the one at path in this repository.
+static Option<string> Built(string name, string description, string help, params string[] path) => new(name)
+{
+    Description = description,
+    HelpName = help,
+    DefaultValueFactory = _ => Path.Combine([AllFigures.Repository, .. path]),
+};
 var quick = new Option<bool>("--quick") { Description = "Fewer iterations, runs and frames, for a try of the set-up" };
-var output = new Option<string>("--out")
-{
-    Description = "Where the table is written",
-    HelpName = "FILE",
-    DefaultValueFactory = _ => Built("bench", "results.md"),
-};
-var app = new Option<string>("--app")
-{
-    Description = "The built App",
-    HelpName = "DLL",
-    DefaultValueFactory = _ => Built("src", "Bankshot.App", "bin", "Release", "net10.0", "Bankshot.dll"),
-};
-var native = new Option<string>("--native")
-{
-    Description = "The App's ahead-of-time Linux build",
-    HelpName = "FILE",
-    DefaultValueFactory = _ => Built("bench", "Bankshot.Bench", "bin", "Release", "native", "Bankshot"),
-};
-var frameTime = new Option<string>("--frame-time")
-{
-    Description = "The built frame-time harness",
-    HelpName = "DLL",
-    DefaultValueFactory = _ => Built("bench", "Bankshot.FrameTime", "bin", "Release", "net10.0", "Bankshot.FrameTime.dll"),
-};
-var levelCheck = new Option<string>("--level-check")
-{
-    Description = "The built level checker",
-    HelpName = "DLL",
-    DefaultValueFactory = _ => Built("tools", "LevelCheck", "bin", "Release", "net10.0", "LevelCheck.dll"),
-};
+var output = Built("--out", "Where the table is written", "FILE", "bench", "results.md");
+var app = Built("--app", "The built App", "DLL", "src", "Bankshot.App", "bin", "Release", "net10.0", "Bankshot.dll");
+var native = Built("--native", "The App's ahead-of-time Linux build", "FILE", "bench", "Bankshot.Bench", "bin", "Release", "native", "Bankshot");
+var frameTime = Built("--frame-time", "The built frame-time harness", "DLL", "bench", "Bankshot.FrameTime", "bin", "Release", "net10.0", "Bankshot.FrameTime.dll");
+var levelCheck = Built("--level-check", "The built level checker", "DLL", "tools", "LevelCheck", "bin", "Release", "net10.0", "LevelCheck.dll");
 var all = new Command("all", "Measure every figure of the targets table beside its reference and write the table")
 {
     quick, output, app, native, frameTime, levelCheck,
