@@ -32,6 +32,9 @@ public sealed class touchScroll : Component
     private RayHit? hit;
     private SceneObject? bufferObj;
     private Vector3 nowPos;
+    private Vector3 grabScreen;
+    private Vector3 grabOffset;
+    private float followedX;
 
     protected override void OnFirstFrame() => defPos = Transform.Position;
 
@@ -39,6 +42,12 @@ public sealed class touchScroll : Component
 
     protected override void OnPointerReleased()
     {
+        // The handle follows the pointer once a frame; moves since then, such as a whole flick whose press, moves
+        // and release came within one slow frame, are followed now, so that they count as the drag they were.
+        if (Input.PointerPosition.X != followedX)
+        {
+            FollowPointer();
+        }
         var x = Transform.Position.X;
         if (MathF.Abs(x - nowPos.X) < TapThreshold)
         {
@@ -95,18 +104,23 @@ public sealed class touchScroll : Component
     /// <summary>The handle follows the pointer's horizontal movement, keeping the grab point, until the pointer is let go.</summary>
     private IEnumerator<Wait> Drag()
     {
-        var camera = stageCam;
         nowPos = Transform.Position;
         state = true;
-        var screen = camera.WorldToScreenPoint(Transform.Position);
-        var offset = Transform.Position - camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, screen.Y, screen.Z));
+        grabScreen = stageCam.WorldToScreenPoint(Transform.Position);
+        grabOffset = Transform.Position - stageCam.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, grabScreen.Y, grabScreen.Z));
         while (Input.PointerHeld)
         {
-            var p = camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, screen.Y, screen.Z)) + offset;
-            var position = Transform.Position;
-            Transform.Position = new Vector3(p.X, position.Y, position.Z);
+            FollowPointer();
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>Puts the handle where the pointer's horizontal position takes the grab point.</summary>
+    private void FollowPointer()
+    {
+        followedX = Input.PointerPosition.X;
+        var p = stageCam.ScreenToWorldPoint(new Vector3(followedX, grabScreen.Y, grabScreen.Z)) + grabOffset;
+        Transform.Position = Transform.Position with { X = p.X };
     }
 
     /// <summary>

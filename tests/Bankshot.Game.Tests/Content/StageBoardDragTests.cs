@@ -15,9 +15,25 @@ public class StageBoardDragTests
 {
     public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1080, 2160 }, { 360, 1000 }, { 960, 540 } };
 
+    public static TheoryData<int, int, bool> Strokes()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var window in Windows)
+        {
+            var (width, height) = ((int)window[0], (int)window[1]);
+            data.Add(width, height, false);
+            data.Add(width, height, true);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A drag over two frames, and a quick flick whose press, moves and release all come within one slow frame:
+    /// both move the board exactly as far as the pointer, and neither is a tap.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_board_moves_exactly_as_far_as_the_pointer(int width, int height)
+    [MemberData(nameof(Strokes))]
+    public void The_board_moves_exactly_as_far_as_the_pointer(int width, int height, bool withinOneFrame)
     {
         using var game = Board(width, height);
         var stage2 = game.At("StageSelectScreen/StageBoard/stageBtn_2");
@@ -25,7 +41,19 @@ public class StageBoardDragTests
         var from = game.Runner.ScreenPointOf("ScrollHandle");
         var stroke = -0.3f * game.Scene.Runtime.Screen.Width;
 
-        game.Runner.PressAt(from).DragTo(from + new Vector2(stroke / 2f, 0f)).DragTo(from + new Vector2(stroke, 0f)).Release();
+        if (withinOneFrame)
+        {
+            var input = game.Runner.Input;
+            input.Press(from);
+            input.MoveTo(from + new Vector2(stroke / 2f, 0f));
+            input.MoveTo(from + new Vector2(stroke, 0f));
+            input.Release();
+            game.Frame();
+        }
+        else
+        {
+            game.Runner.PressAt(from).DragTo(from + new Vector2(stroke / 2f, 0f)).DragTo(from + new Vector2(stroke, 0f)).Release();
+        }
         game.Seconds(2f);
 
         Assert.Equal(stroke, OnScreen(game, stage2).X - before.X, 0.5f);
