@@ -125,7 +125,7 @@ public sealed class touchScroll : Component
 
     /// <summary>
     /// The board dips towards the camera, the stage button under the pointer gets its click, and the board glides
-    /// back. When a stage button took the tap, the screen the handle sits on closes.
+    /// back. When a stage button took the tap, the screen the handle sits on closes once the click is over.
     /// </summary>
     private IEnumerator<Wait> DelayClick()
     {
@@ -134,14 +134,17 @@ public sealed class touchScroll : Component
         board.Position = board.Position with { Z = TapDepth };
         yield return Wait.Seconds(0.04f);
         var button = bufferObj?.GetComponent<stageSelect>();
-        button?.ClickFunc();
+        var click = button?.ClickFunc();
         // The cover of a locked stage opens nothing; it shakes, so that the tap is seen to have landed.
         bufferObj?.GetComponent<LockShake>()?.Tap();
         bufferObj = null;
         state = true;
         yield return Wait.Seconds(0.2f);
-        if (button is not null)
+        if (click is not null)
         {
+            // The button's click opens the level grid and closes this screen itself; closed first (a slow frame
+            // can bring both waits due at once), the screen would end the click before the grid opened.
+            yield return Wait.Until(() => click.IsDone);
             Transform.Parent?.Object.SetActive(false);
         }
     }

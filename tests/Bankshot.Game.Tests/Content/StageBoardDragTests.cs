@@ -78,6 +78,28 @@ public class StageBoardDragTests
         }
     }
 
+    /// <summary>
+    /// A tap on the board opens the level grid of the stage under it however long the frames are: a slow frame can
+    /// take in both the stage button's click and the handle's closing of the board, and the board must not close
+    /// before the click has opened the grid.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(1f / 3f)]
+    public void A_tap_on_a_stage_opens_its_level_grid_at_any_frame_rate(float frameTime)
+    {
+        using var game = Board(540, 960);
+        game.Runner.FrameTime = frameTime;
+
+        game.Runner.PressOn("ScrollHandle").Release();
+        game.Seconds(1f);
+
+        Assert.True(game.At("LevelGrid").ActiveSelf, "the tap opens stage 1's level grid");
+        Assert.False(game.At("StageSelectScreen").ActiveSelf, "and closes the board");
+    }
+
     private static RealGame Board(int width, int height)
     {
         var game = new RealGame(Stores.Returning(), width, height);
