@@ -47,6 +47,9 @@ public sealed class GamePlayer : IDisposable
     /// <summary>What the player did, step by step, in the terms an input script of named points replays: taps, handle drags and objects waited for.</summary>
     public event Action<PlayStep>? Played;
 
+    /// <summary>Raised after every frame the player runs, for what watches the game frame by frame (an attempt recorder).</summary>
+    public event Action? FramePlayed;
+
     /// <summary>The engine being played.</summary>
     public Runtime Runtime { get; }
 
@@ -106,6 +109,7 @@ public sealed class GamePlayer : IDisposable
             throw new InvalidOperationException("The game has quit.");
         }
         _step(_nextFrame());
+        FramePlayed?.Invoke();
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>

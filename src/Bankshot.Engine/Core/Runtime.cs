@@ -57,6 +57,29 @@ public sealed class Runtime
     /// <summary>When true, an exception from a component stops the frame and reaches the caller (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
 
+    /// <summary>The number of physics steps run since the runtime was made.</summary>
+    public long PhysicsStepCount { get; private set; }
+
+    /// <summary>
+    /// The game time, below one physics step, that the frames so far have given the physics and its steps have not
+    /// yet used (a hair below zero when a step took a little more than was left, within the clock's tolerance);
+    /// the next frame adds its own time to it. Two runs with the same carry, frame times and inputs run
+    /// their physics steps in the same frames. A replay sets it to start in step with its recording.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is below zero by more than the tolerance, or not below one physics step.</exception>
+    public double PhysicsCarry
+    {
+        get => _physicsDebt;
+        set
+        {
+            if (!(value >= -Time.Tolerance && value < Time.FixedDeltaTime))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The carry lies from zero, less the clock's tolerance, up to one physics step.");
+            }
+            _physicsDebt = value;
+        }
+    }
+
     /// <summary>The object that received the current pointer press, if it is still held.</summary>
     public SceneObject? PressedObject => _pointer.Pressed;
 
@@ -111,6 +134,7 @@ public sealed class Runtime
             }
             _physicsDebt -= step;
             steps++;
+            PhysicsStepCount++;
             Walk(scene.PhysicsList, static c => c.CallPhysicsStep());
             scene.Physics.Step(step);
         }

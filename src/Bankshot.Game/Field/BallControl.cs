@@ -28,6 +28,13 @@ public sealed class BallControl : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => moveState = false;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = moveState;
+        return () => moveState = saved;
+    }
+
     protected override void OnFirstFrame()
     {
         mainStatic.starNum = Settings.GetInt(SettingsKeys.StarItem);

@@ -28,6 +28,13 @@ public sealed class AdsManager : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => Instance = null;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = Instance;
+        return () => Instance = saved;
+    }
+
     private IAdsSdk Sdk => Scene.Runtime.Services.Ads;
 
     protected override void OnCreate()

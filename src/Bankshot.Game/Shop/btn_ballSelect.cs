@@ -20,6 +20,13 @@ public sealed class btn_ballSelect : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => nowBallNumber = 0;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = nowBallNumber;
+        return () => nowBallNumber = saved;
+    }
+
     protected override void OnFirstFrame()
     {
         purchasNumber = mainStatic.playballCount;

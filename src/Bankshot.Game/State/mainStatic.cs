@@ -63,6 +63,13 @@ public sealed partial class mainStatic : Component
         btnState = true;
     }
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var (hub, stars, picked, balls, buttons) = (main, starNum, nowStarNum, playballCount, btnState);
+        return () => (main, starNum, nowStarNum, playballCount, btnState) = (hub, stars, picked, balls, buttons);
+    }
+
     protected override void OnCreate()
     {
         main = this;
