@@ -47,4 +47,7 @@ public sealed record AppOptions
 
     /// <summary>Timed pointer, key and screenshot steps played into the game, or null.</summary>
     public InputScript? InputScript { get; init; }
+
+    /// <summary>A replay to play once the game has started, read and checked from its file, or null.</summary>
+    public ReplayOption? Replay { get; init; }
 }

@@ -68,7 +68,9 @@ public static class GameApp
         using (host)
         using (var formPost = new HttpFormPost())
         using (var settings = new FileSettingsStore(options.DataDirectory, log))
+        using (var shelf = new ReplayShelf(options.DataDirectory, log))
         {
+            var replays = new ReplayDesk(scenes, shelf, host.Audio, log);
             var ads = new HouseAdsSdk(new HouseAdsOptions
             {
                 FailLoads = options.AdsFailLoad,
@@ -88,11 +90,17 @@ public static class GameApp
                 Audio = host.Audio,
                 Ads = ads,
                 Android = new AndroidBridge(log),
+                WatchAgain = replays,
             };
-            var script = options.InputScript is { } steps ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot) : null;
+            // The script's clock runs while the game in play runs: it stands still while a replay plays.
+            var playTime = Stopwatch.StartNew();
+            var script = options.InputScript is { } steps
+                ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot, () => playTime.Elapsed.TotalSeconds)
+                : null;
             var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
             script?.Attach(runtime);
             host.Attach(runtime);
+            replays.Record(runtime);
             try
             {
                 runtime.LoadNow(0);
@@ -101,7 +109,11 @@ public static class GameApp
             {
                 return Refuse(log, ex);
             }
-            var exitCode = Loop(runtime, host, options, script, log, started);
+            if (options.Replay is { } replay)
+            {
+                replays.Play(replay.Replay, replay.File, reported: true);
+            }
+            var exitCode = Loop(runtime, host, replays, playTime, options, script, log, started);
             log.Write("bankshot: quit");
             return exitCode;
         }
@@ -114,7 +126,7 @@ public static class GameApp
         return ContentError;
     }
 
-    private static int Loop(Runtime runtime, RaylibHost host, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
+    private static int Loop(Runtime runtime, RaylibHost host, ReplayDesk replays, Stopwatch playTime, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
     {
         var running = Stopwatch.StartNew();
         var screenshotAsked = false;
@@ -132,7 +144,19 @@ public static class GameApp
                 runtime.Application.Quit();
                 quitAsked = true;
             }
-            host.RunFrame(runtime);
+            if (replays.IsWatching)
+            {
+                // The game in play stands still; Escape or the close button stop the replay, and a close then quits.
+                playTime.Stop();
+                var window = host.Input.Sample();
+                replays.Frame(host, quitAsked || window.BackReleased || window.QuitRequested);
+            }
+            else
+            {
+                playTime.Start();
+                host.RunFrame(runtime);
+                replays.AfterFrame();
+            }
             if (++frames == 1)
             {
                 using var process = Process.GetCurrentProcess();
@@ -141,13 +165,16 @@ public static class GameApp
             }
         }
         log.Write($"bankshot: {frames} frames in {running.Elapsed.TotalSeconds:F1} s");
-        return Outcome(host, options, script);
+        return Outcome(host, options, script, replays);
     }
 
-    /// <summary>0 when every screenshot asked for was written and every scripted step could be played; else 1, with the reasons on standard error.</summary>
-    private static int Outcome(RaylibHost host, AppOptions options, ScriptedInputSource? script)
+    /// <summary>
+    /// 0 when every screenshot asked for was written, every scripted step could be played and the replay of
+    /// --replay came out as recorded; else 1, with the reasons on standard error.
+    /// </summary>
+    private static int Outcome(RaylibHost host, AppOptions options, ScriptedInputSource? script, ReplayDesk replays)
     {
-        var problems = new List<string>();
+        var problems = new List<string>(replays.Problems);
         if (options.Screenshot is { } wanted && !host.Screenshots.Any(shot => shot.Path == Path.GetFullPath(wanted)))
         {
             problems.Add($"no screenshot written to {wanted}: the game quit first");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Raylib_cs;
 using Bankshot.Engine.Raylib.Generation;
@@ -21,6 +22,9 @@ public sealed class RaylibHost : IDisposable
     private readonly AdsView _ads = new();
     private readonly AdsDrawer _adsDrawer;
     private readonly VibrationNudge _nudge = new();
+    private readonly OverlayDrawer _overlay;
+    private Runtime? _attached;
+    private RenderTexture2D? _offscreen;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
 
@@ -32,7 +36,11 @@ public sealed class RaylibHost : IDisposable
         Audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
         _adsDrawer = new AdsDrawer(fonts);
+        _overlay = new OverlayDrawer(fonts);
     }
+
+    /// <summary>What the window draws over the scene and the ads: nothing, the replay badge or the paused veil.</summary>
+    public HostOverlay Overlay { get; set; }
 
     /// <summary>The mouse, Escape and the close button, as the window reports them; <see cref="InputFor"/> puts the ads in front.</summary>
     public IInputSource Input { get; } = new RaylibInput();
@@ -141,6 +149,7 @@ public sealed class RaylibHost : IDisposable
     public void Attach(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        _attached = runtime;
         SyncScreen(runtime.Screen);
         _ads.Sdk = runtime.Services.Ads as HouseAdsSdk;
         _nudge.Follow(runtime.Services.Android);
@@ -153,22 +162,42 @@ public sealed class RaylibHost : IDisposable
         _screenshotPaths.Add(path);
     }
 
-    /// <summary>Runs one frame: engine step, drawing, the screenshot if one was asked for, the swap and the next input poll.</summary>
-    public void RunFrame(Runtime runtime)
+    /// <summary>
+    /// Runs one frame: the step of <paramref name="runtime"/> with the window's frame time (or <paramref name="step"/>
+    /// given it, for a runtime paced otherwise, such as a replay), drawing its scene, the ads and the overlay, the
+    /// screenshot if one was asked for, the swap and the next input poll. A new window size reaches the attached
+    /// runtime's screen, whichever runtime is drawn. A runtime whose screen is not the window's size (a replay
+    /// recorded in another window) is drawn at its own size and fitted into the window.
+    /// </summary>
+    public void RunFrame(Runtime runtime, Action<float>? step = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (RL.IsWindowResized())
         {
-            SyncScreen(runtime.Screen);
-            _fonts.FitTo(runtime.Screen.Height);
+            SyncScreen((_attached ?? runtime).Screen);
+            _fonts.FitTo(RL.GetScreenHeight());
         }
-        runtime.Step(RL.GetFrameTime());
+        var frameTime = RL.GetFrameTime();
+        if (step is null)
+        {
+            runtime.Step(frameTime);
+        }
+        else
+        {
+            step(frameTime);
+        }
+        DrawScene(runtime);
         RL.BeginDrawing();
-        if (runtime.Scene is { } scene)
+        if (_offscreen is { } fitted)
+        {
+            DrawFitted(fitted);
+        }
+        else if (runtime.Scene is { } scene)
         {
             _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height));
         }
         _adsDrawer.Draw(_ads, RL.GetScreenWidth(), RL.GetScreenHeight());
+        _overlay.Draw(Overlay, RL.GetScreenWidth(), RL.GetScreenHeight());
         // A screenshot reads the frame buffer, so whatever is still in Raylib's batch must be drawn first.
         Rlgl.DrawRenderBatchActive();
         foreach (var path in _screenshotPaths)
@@ -182,12 +211,55 @@ public sealed class RaylibHost : IDisposable
         (Audio as RaylibAudio)?.Update();
     }
 
+    /// <summary>Draws the scene of a runtime whose screen is not the window's size into a picture of its own size; forgets the picture otherwise.</summary>
+    private void DrawScene(Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        if (runtime.Scene is not { } scene || (screen.Width == RL.GetScreenWidth() && screen.Height == RL.GetScreenHeight()))
+        {
+            ReleaseOffscreen();
+            return;
+        }
+        if (_offscreen is not { } target || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height)
+        {
+            ReleaseOffscreen();
+            target = RL.LoadRenderTexture(screen.Width, screen.Height);
+            _offscreen = target;
+        }
+        RL.BeginTextureMode(target);
+        _renderer.Draw(scene, Vector2.Zero);
+        RL.EndTextureMode();
+    }
+
+    /// <summary>The picture of another size, as large as the window takes it with its shape kept, in the middle.</summary>
+    private static void DrawFitted(RenderTexture2D picture)
+    {
+        var (width, height) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        var texture = picture.Texture;
+        var scale = Math.Min(width / (float)texture.Width, height / (float)texture.Height);
+        var size = new Vector2(texture.Width * scale, texture.Height * scale);
+        RL.ClearBackground(new Raylib_cs.Color(13, 15, 30, 255));
+        // A render texture is stored bottom-up: its source is read upside down.
+        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle((width - size.X) / 2, (height - size.Y) / 2, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void ReleaseOffscreen()
+    {
+        if (_offscreen is { } target)
+        {
+            RL.UnloadRenderTexture(target);
+            _offscreen = null;
+        }
+    }
+
     /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
     public ReferenceLoop CreateReferenceLoop(Scene scene) => new(scene, _textures, _fonts);
 
     /// <inheritdoc />
     public void Dispose()
     {
+        ReleaseOffscreen();
         (Audio as IDisposable)?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -141,6 +141,8 @@ public sealed class ReplayTests
         session.Player.Launch();
         session.Player.RunToOutcome(LevelSession.AttemptSeconds);
         Assert.Single(ended);
+        // The last attempt is not the recorded one, so there is nothing to watch again.
+        Assert.Null(recorder.Last);
 
         Assert.True(session.RunUntil(() => session.Player.Main.playButtons[0].ActiveInHierarchy, 2f));
         session.Player.Seconds(1f);

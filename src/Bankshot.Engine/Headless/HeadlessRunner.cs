@@ -41,8 +41,8 @@ public sealed class HeadlessRunner
     /// <summary>
     /// Services for a headless run: a memory store (empty unless <paramref name="settings"/> is given), a manual
     /// clock at <paramref name="now"/> (or 18 December 2026, 10:15), a seeded random source, an in-memory log, no
-    /// network unless <paramref name="formPost"/> is given, and the ads SDK, sound output and date service URL given
-    /// (else house ads on real time, silence and no date service).
+    /// network unless <paramref name="formPost"/> is given, and the ads SDK, sound output, date service URL and
+    /// recordings for "watch again" given (else house ads on real time, silence, no date service and nothing to watch).
     /// </summary>
     public static EngineServices CreateServices(
         int seed = 1,
@@ -52,7 +52,8 @@ public sealed class HeadlessRunner
         IAdsSdk? ads = null,
         DebugLog? log = null,
         IAudioOutput? audio = null,
-        string dateServiceUrl = "")
+        string dateServiceUrl = "",
+        IWatchAgain? watchAgain = null)
     {
         var debugLog = log ?? new DebugLog();
         return new EngineServices
@@ -65,6 +66,7 @@ public sealed class HeadlessRunner
             Ads = ads ?? new HouseAdsSdk(scheduler: new RealTimeAdScheduler(debugLog)),
             Audio = audio ?? SilentAudio.Instance,
             DateServiceUrl = dateServiceUrl,
+            WatchAgain = watchAgain ?? NoWatchAgain.Instance,
         };
     }
 

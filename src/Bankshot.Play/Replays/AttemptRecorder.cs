@@ -30,6 +30,7 @@ public sealed class AttemptRecorder
     private readonly DebugLog? _log;
     private Recording? _recording;
     private SceneObject? _shown;
+    private bool _wasInFlight;
 
     /// <summary>A recorder of <paramref name="runtime"/>'s game; what it drops goes to <paramref name="log"/> when given.</summary>
     public AttemptRecorder(Runtime runtime, DebugLog? log = null)
@@ -41,14 +42,11 @@ public sealed class AttemptRecorder
     /// <summary>Raised at the end of the frame in which a recorded attempt ended, with its replay.</summary>
     public event Action<Replay>? AttemptEnded;
 
-    /// <summary>The last recorded attempt that ended, or null.</summary>
+    /// <summary>The last recorded attempt that ended, or null, also once an attempt that could not be recorded has been launched since.</summary>
     public Replay? Last { get; private set; }
 
     /// <summary>True while an attempt is being recorded.</summary>
     public bool IsRecording => _recording is not null;
-
-    /// <summary>Forgets the last attempt, so that it can no longer be watched (for example once its level is left).</summary>
-    public void ForgetLast() => Last = null;
 
     /// <summary>Looks at the game after a frame: records it into the attempt under way, ends it, or starts one.</summary>
     public void AfterFrame()
@@ -57,10 +55,15 @@ public sealed class AttemptRecorder
         {
             Continue(recording);
         }
+        else if (BallControl.moveState && !_wasInFlight)
+        {
+            Last = null;
+        }
         else if (ReadyField() is var (main, launcher, level))
         {
             Begin(main, launcher, level);
         }
+        _wasInFlight = BallControl.moveState;
     }
 
     private void Continue(Recording recording)

@@ -19,12 +19,12 @@ public sealed class RealGame : IDisposable
 
     private readonly ManualAdScheduler _ads = new();
 
-    public RealGame(MemorySettingsStore? store = null, int width = 540, int height = 960)
+    public RealGame(MemorySettingsStore? store = null, int width = 540, int height = 960, IWatchAgain? watchAgain = null)
     {
         GameStatics.Register();
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
-        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: new HouseAdsSdk(scheduler: _ads));
+        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: new HouseAdsSdk(scheduler: _ads), watchAgain: watchAgain);
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Bankshot.Engine.Raylib;
+
+/// <summary>Draws the <see cref="HostOverlay"/> over the scene and the ads, flat in window pixels.</summary>
+internal sealed class OverlayDrawer(FontStore fonts)
+{
+    private static readonly Raylib_cs.Color Veil = new(6, 8, 18, 190);
+    private static readonly Raylib_cs.Color BadgeFill = new(20, 24, 44, 220);
+    private static readonly Raylib_cs.Color Gold = new(255, 200, 60, 255);
+    private static readonly Raylib_cs.Color Pale = new(210, 214, 232, 255);
+
+    /// <summary>Draws <paramref name="overlay"/> for a window of the given size; called last in the frame, in 2D.</summary>
+    public void Draw(HostOverlay overlay, int width, int height)
+    {
+        var side = Math.Min(width, height * 9f / 16f);
+        switch (overlay)
+        {
+            case HostOverlay.Replay:
+                var badge = new Rectangle(width / 2f - side * 0.3f, height * 0.112f, side * 0.6f, side * 0.13f);
+                RL.DrawRectangleRounded(badge, 0.4f, 8, BadgeFill);
+                RL.DrawCircleV(new Vector2(badge.X + badge.Height * 0.45f, badge.Y + badge.Height * 0.36f), badge.Height * 0.13f, new Raylib_cs.Color(235, 64, 64, 255));
+                FlatText.Draw(fonts, FontStyle.Bold, "replay", new Vector2(width / 2f, badge.Y + badge.Height * 0.36f), badge.Height * 0.42f, Gold, 0.5f, badge.Width * 0.7f);
+                FlatText.Draw(fonts, FontStyle.Normal, "Esc stops it", new Vector2(width / 2f, badge.Y + badge.Height * 0.76f), badge.Height * 0.26f, Pale, 0.5f, badge.Width * 0.9f);
+                break;
+            case HostOverlay.Paused:
+                RL.DrawRectangle(0, 0, width, height, Veil);
+                var bar = side * 0.05f;
+                var gap = side * 0.04f;
+                var top = height / 2f - side * 0.26f;
+                RL.DrawRectangleRounded(new Rectangle(width / 2f - gap / 2 - bar, top, bar, side * 0.16f), 0.3f, 6, Raylib_cs.Color.White);
+                RL.DrawRectangleRounded(new Rectangle(width / 2f + gap / 2, top, bar, side * 0.16f), 0.3f, 6, Raylib_cs.Color.White);
+                FlatText.Draw(fonts, FontStyle.Bold, "paused", new Vector2(width / 2f, height / 2f), side * 0.12f, Raylib_cs.Color.White, 0.5f, width * 0.9f);
+                FlatText.Draw(fonts, FontStyle.Normal, "Come back to the window to play on", new Vector2(width / 2f, height / 2f + side * 0.11f), side * 0.045f, Pale, 0.5f, width * 0.9f);
+                break;
+        }
+    }
+}
