@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.App;
 
@@ -56,7 +57,7 @@ public static class GameApp
             {
                 Fullscreen = options.Fullscreen,
                 Verbose = options.Verbose,
-            }, log);
+            }, BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)
         {
@@ -76,6 +77,7 @@ public static class GameApp
                 FailLoads = options.AdsFailLoad,
                 LoadTime = options.AdsLoadTime,
                 Countdown = options.AdsCountdown,
+                Creative = BuiltInAssets.HouseAd,
             }, new RealTimeAdScheduler(log));
             log.Write($"ads: house ads, loads take {options.AdsLoadTime.TotalSeconds:0.###} s{(options.AdsFailLoad ? " and fail" : "")}, "
                 + $"full-window ads count down {options.AdsCountdown.TotalSeconds:0.###} s");
@@ -99,7 +101,7 @@ public static class GameApp
                 : null;
             var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
             script?.Attach(runtime);
-            host.Attach(runtime);
+            host.Attach(runtime, ads);
             replays.Record(runtime);
             try
             {

@@ -1,16 +1,15 @@
 using System.Numerics;
 using System.Diagnostics;
 using Raylib_cs;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// The game's window: opens it, makes the built-in textures, fonts and sounds, and runs frames of a
-/// <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while the Android
-/// bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read the next
-/// input. The window is resizable; a new size reaches the engine's screen before the next step. Only one host can
-/// be open at a time (Raylib has one window per process).
+/// The game's window: opens it, paints and synthesizes the textures and sounds it is handed, loads the fonts, and
+/// runs frames of a <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while
+/// the Android bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read
+/// the next input. The window is resizable; a new size reaches the engine's screen before the next step. Only one
+/// host can be open at a time (Raylib has one window per process).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -25,17 +24,18 @@ public sealed class RaylibHost : IDisposable
     private readonly OverlayDrawer _overlay;
     private Runtime? _attached;
     private RenderTexture2D? _offscreen;
+    private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
 
-    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
+    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
         _log = log;
         _textures = textures;
         _fonts = fonts;
-        Audio = audio;
+        _audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
-        _adsDrawer = new AdsDrawer(fonts);
+        _adsDrawer = new AdsDrawer(fonts, textures);
         _overlay = new OverlayDrawer(fonts);
     }
 
@@ -46,9 +46,9 @@ public sealed class RaylibHost : IDisposable
     public IInputSource Input { get; } = new RaylibInput();
 
     /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
-    public IAudioOutput Audio { get; }
+    public IAudioOutput Audio => (IAudioOutput?)_audio ?? SilentAudio.Instance;
 
-    /// <summary>The time spent making the built-in textures and sounds at start.</summary>
+    /// <summary>The time spent making the textures, fonts and sounds ready after the window opened.</summary>
     public TimeSpan AssetTime { get; private set; }
 
     /// <summary>Every screenshot taken so far, in order, with its outcome.</summary>
@@ -57,10 +57,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The number of renderers drawn in the last frame.</summary>
     public int DrawnCount => _renderer.DrawnCount;
 
-    /// <summary>Opens the window and makes the assets; throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
-    public static RaylibHost Open(WindowOptions options, DebugLog log)
+    /// <summary>
+    /// Opens the window and makes the textures and sounds of <paramref name="assets"/>; throws
+    /// <see cref="WindowUnavailableException"/> when no window can be opened.
+    /// </summary>
+    public static RaylibHost Open(WindowOptions options, AssetRecipes assets, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -68,8 +72,8 @@ public sealed class RaylibHost : IDisposable
         }
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
-        var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
-        var synthesis = Task.Run(() => Synthesize(BuiltInAssets.Sounds));
+        var painting = TextureStore.PaintAsync(assets.Textures);
+        var synthesis = Task.Run(() => Synthesize(assets.Sounds));
         var fontFiles = Task.Run(() => FontStore.Find(log));
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
         OpenWindow(options);
@@ -84,7 +88,7 @@ public sealed class RaylibHost : IDisposable
         var fontTime = fontClock.Elapsed;
         var (samples, soundTime) = synthesis.Result;
         var audioClock = Stopwatch.StartNew();
-        var audio = RaylibAudio.Open(BuiltInAssets.Sounds, samples, log);
+        var audio = RaylibAudio.Open(assets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
         var host = new RaylibHost(log, textures, fonts, audio) { AssetTime = clock.Elapsed };
         log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
@@ -143,15 +147,16 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Gives <paramref name="runtime"/>'s screen the window's size, and draws the ads of its services' SDK (when it
-    /// is the house ads SDK) and the vibrations of its Android bridge from now on; call before loading the first scene.
+    /// Gives <paramref name="runtime"/>'s screen the window's size, and from now on draws the vibrations of its
+    /// Android bridge and the house ads of <paramref name="ads"/> (the SDK the runtime's services hand the game),
+    /// or no ads when it is null; call before loading the first scene.
     /// </summary>
-    public void Attach(Runtime runtime)
+    public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _attached = runtime;
         SyncScreen(runtime.Screen);
-        _ads.Sdk = runtime.Services.Ads as HouseAdsSdk;
+        _ads.Sdk = ads;
         _nudge.Follow(runtime.Services.Android);
     }
 
@@ -208,7 +213,7 @@ public sealed class RaylibHost : IDisposable
         }
         _screenshotPaths.Clear();
         RL.EndDrawing();
-        (Audio as RaylibAudio)?.Update();
+        _audio?.Update();
     }
 
     /// <summary>Draws the scene of a runtime whose screen is not the window's size into a picture of its own size; forgets the picture otherwise.</summary>
@@ -260,7 +265,7 @@ public sealed class RaylibHost : IDisposable
     public void Dispose()
     {
         ReleaseOffscreen();
-        (Audio as IDisposable)?.Dispose();
+        _audio?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         RL.CloseWindow();

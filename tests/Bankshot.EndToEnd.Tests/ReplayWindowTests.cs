@@ -13,18 +13,15 @@ namespace Bankshot.EndToEnd.Tests;
 /// that it leaves as a first run leaves it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class ReplayWindowTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public sealed class ReplayWindowTests(DisplayFixture display) : IDisposable
 {
     private readonly DataFolder _played = new();
     private readonly DataFolder _watched = new();
 
-    [Fact]
+    [SkippableFact]
     public void A_win_kept_in_one_run_plays_again_from_its_file_in_a_later_run_and_changes_nothing_there()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         _played.Seed((SettingsKeys.StageLevel(1), 2));
         var script = _played.File("win.txt");
         File.WriteAllLines(script,
@@ -38,7 +35,7 @@ public sealed class ReplayWindowTests(DisplayFixture display, ITestOutputHelper 
             "3.4 quit",
         ]);
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", "540x960", "--data-dir", _played.Path,
+        var (code, _, errors) = AppProcess.Run(screen, "--window", "540x960", "--data-dir", _played.Path,
             "--date-url", WindowTests.NoDateService, "--input-script", script, "--quit-after", "60");
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
@@ -49,7 +46,7 @@ public sealed class ReplayWindowTests(DisplayFixture display, ITestOutputHelper 
         Assert.Matches(@"replay: the last attempt won after \d+ physics steps with 1 bounces, as recorded", log);
         Assert.Equal(3, _played.Setting(SettingsKeys.StageLevel(1)));
 
-        (code, _, errors) = AppProcess.Run(display.Display, "--window", "700x900", "--data-dir", _watched.Path,
+        (code, _, errors) = AppProcess.Run(screen, "--window", "700x900", "--data-dir", _watched.Path,
             "--date-url", WindowTests.NoDateService, "--replay", kept, "--quit-after", "8");
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
@@ -61,17 +58,14 @@ public sealed class ReplayWindowTests(DisplayFixture display, ITestOutputHelper 
         Assert.False(Directory.Exists(_watched.File("replays")));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_replay_file_that_does_not_come_out_as_recorded_ends_the_run_with_code_1_and_why()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         var file = _played.File("tampered.replay");
         File.WriteAllText(file, WinOfLevel3().Replace("\"bounces\":1", "\"bounces\":7", StringComparison.Ordinal));
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", "540x960", "--data-dir", _watched.Path,
+        var (code, _, errors) = AppProcess.Run(screen, "--window", "540x960", "--data-dir", _watched.Path,
             "--date-url", WindowTests.NoDateService, "--replay", file, "--quit-after", "8");
 
         Assert.Equal(1, code);
