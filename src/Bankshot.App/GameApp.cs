@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Ui;
 using Bankshot.Game.Assets;
 
 namespace Bankshot.App;
@@ -93,7 +94,9 @@ public static class GameApp
                 Ads = ads,
                 Android = new AndroidBridge(log),
                 WatchAgain = replays,
+                Window = host,
             };
+            SoundSettings.Apply(settings, host.Audio);
             // The script's clock runs while the game in play runs: it stands still while a replay plays.
             var playTime = Stopwatch.StartNew();
             var script = options.InputScript is { } steps

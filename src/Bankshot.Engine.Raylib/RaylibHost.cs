@@ -11,7 +11,7 @@ namespace Bankshot.Engine.Raylib;
 /// the next input. The window is resizable; a new size reaches the engine's screen before the next step. Only one
 /// host can be open at a time (Raylib has one window per process).
 /// </summary>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IWindowControl, IDisposable
 {
     private const int WindowMin = 100;
     private readonly DebugLog _log;
@@ -37,6 +37,19 @@ public sealed class RaylibHost : IDisposable
         _renderer = new SceneRenderer(textures, fonts);
         _adsDrawer = new AdsDrawer(fonts, textures);
         _overlay = new OverlayDrawer(fonts);
+    }
+
+    /// <summary>True while the window covers its monitor without borders; setting it switches between that and the window it was.</summary>
+    public bool Fullscreen
+    {
+        get => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen)
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+        }
     }
 
     /// <summary>What the window draws over the scene and the ads: nothing, the replay badge or the paused veil.</summary>

@@ -17,7 +17,7 @@ public static class GameComponents
         typeof(test_Static), typeof(btn_Play), typeof(btn_watchAgain),
         typeof(MessageShowHide), typeof(btn_Start), typeof(UI_Manager), typeof(stageSelect), typeof(stageSet),
         typeof(stageLevelSelect), typeof(stageLock), typeof(LockShake), typeof(touchScroll), typeof(U_ScreenSizeSet),
-        typeof(TextOutline),
+        typeof(TextOutline), typeof(SettingsPanel), typeof(btn_Setting),
         typeof(btn_ballSelect), typeof(btn_buyItemSet), typeof(btn_starCharge), typeof(_btnMoreApps), typeof(AdsManager),
     ];
 }

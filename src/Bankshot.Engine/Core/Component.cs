@@ -75,6 +75,9 @@ public abstract class Component
     /// <summary>The HTTP form post service.</summary>
     protected IFormPost FormPost => Scene.Runtime.Services.FormPost;
 
+    /// <summary>The window the game is shown in.</summary>
+    protected IWindowControl Window => Scene.Runtime.Services.Window;
+
     /// <summary>The host's recordings of the attempts played, to watch the last one again.</summary>
     protected IWatchAgain WatchAgain => Scene.Runtime.Services.WatchAgain;
 

@@ -14,6 +14,7 @@ public sealed class Runtime
     private readonly PointerDispatch _pointer;
     private double _physicsDebt;
     private int? _pendingLoad;
+    private bool _pendingAfresh;
     private bool _quitAsked;
 
     /// <summary>Makes a runtime with the given services, scene source and input; no scene is loaded yet.</summary>
@@ -164,6 +165,11 @@ public sealed class Runtime
         else if (_pendingLoad is { } index)
         {
             _pendingLoad = null;
+            if (_pendingAfresh)
+            {
+                _pendingAfresh = false;
+                ProgramStatics.ResetAll();
+            }
             LoadNow(index);
         }
     }
@@ -175,7 +181,11 @@ public sealed class Runtime
         HasQuit = true;
     }
 
-    internal void RequestLoad(int buildIndex) => _pendingLoad = buildIndex;
+    internal void RequestLoad(int buildIndex, bool afresh)
+    {
+        _pendingLoad = buildIndex;
+        _pendingAfresh |= afresh;
+    }
 
     internal void RequestQuit() => _quitAsked = true;
 

@@ -42,7 +42,8 @@ public sealed class HeadlessRunner
     /// Services for a headless run: a memory store (empty unless <paramref name="settings"/> is given), a manual
     /// clock at <paramref name="now"/> (or 18 December 2026, 10:15), a seeded random source, an in-memory log, no
     /// network unless <paramref name="formPost"/> is given, and the ads SDK, sound output, date service URL and
-    /// recordings for "watch again" given (else house ads on real time, silence, no date service and nothing to watch).
+    /// recordings for "watch again" and window given (else house ads on real time, silence, no date service, nothing
+    /// to watch and no window).
     /// </summary>
     public static EngineServices CreateServices(
         int seed = 1,
@@ -53,7 +54,8 @@ public sealed class HeadlessRunner
         DebugLog? log = null,
         IAudioOutput? audio = null,
         string dateServiceUrl = "",
-        IWatchAgain? watchAgain = null)
+        IWatchAgain? watchAgain = null,
+        IWindowControl? window = null)
     {
         var debugLog = log ?? new DebugLog();
         return new EngineServices
@@ -67,6 +69,7 @@ public sealed class HeadlessRunner
             Audio = audio ?? SilentAudio.Instance,
             DateServiceUrl = dateServiceUrl,
             WatchAgain = watchAgain ?? NoWatchAgain.Instance,
+            Window = window ?? NoWindow.Instance,
         };
     }
 

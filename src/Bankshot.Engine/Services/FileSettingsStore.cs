@@ -113,6 +113,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc />
+    public void Remove(string key)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Remove(key))
+        {
+            _changed = true;
+        }
+    }
+
     /// <summary>
     /// Called by the runtime at the end of every frame: when a value changed during the frame, hands a snapshot of
     /// every key to the writer thread and returns at once, without waiting for the disk.
