@@ -73,13 +73,14 @@ public static class GameApp
         using (var shelf = new ReplayShelf(options.DataDirectory, log))
         {
             var replays = new ReplayDesk(scenes, shelf, host.Audio, log);
+            var adClock = new RealTimeAdScheduler(log);
             var ads = new HouseAdsSdk(new HouseAdsOptions
             {
                 FailLoads = options.AdsFailLoad,
                 LoadTime = options.AdsLoadTime,
                 Countdown = options.AdsCountdown,
                 Creative = BuiltInAssets.HouseAd,
-            }, new RealTimeAdScheduler(log));
+            }, adClock);
             log.Write($"ads: house ads, loads take {options.AdsLoadTime.TotalSeconds:0.###} s{(options.AdsFailLoad ? " and fail" : "")}, "
                 + $"full-window ads count down {options.AdsCountdown.TotalSeconds:0.###} s");
             var services = new EngineServices
@@ -118,7 +119,7 @@ public static class GameApp
             {
                 replays.Play(replay.Replay, replay.File, reported: true);
             }
-            var exitCode = Loop(runtime, host, replays, playTime, options, script, log, started);
+            var exitCode = Loop(runtime, host, replays, new AwayPause(adClock, log), playTime, options, script, log, started);
             log.Write("bankshot: quit");
             return exitCode;
         }
@@ -131,7 +132,7 @@ public static class GameApp
         return ContentError;
     }
 
-    private static int Loop(Runtime runtime, RaylibHost host, ReplayDesk replays, Stopwatch playTime, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
+    private static int Loop(Runtime runtime, RaylibHost host, ReplayDesk replays, AwayPause pause, Stopwatch playTime, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
     {
         var running = Stopwatch.StartNew();
         var screenshotAsked = false;
@@ -149,7 +150,13 @@ public static class GameApp
                 runtime.Application.Quit();
                 quitAsked = true;
             }
-            if (replays.IsWatching)
+            // The script's clock runs only while the game in play does.
+            if (pause.Follow(host.IsAway, runtime.Time))
+            {
+                playTime.Stop();
+                Paused(runtime, host, replays, quitAsked);
+            }
+            else if (replays.IsWatching)
             {
                 // The game in play stands still; Escape or the close button stop the replay, and a close then quits.
                 playTime.Stop();
@@ -159,6 +166,7 @@ public static class GameApp
             else
             {
                 playTime.Start();
+                host.Overlay = HostOverlay.None;
                 host.RunFrame(runtime);
                 replays.AfterFrame();
             }
@@ -171,6 +179,29 @@ public static class GameApp
         }
         log.Write($"bankshot: {frames} frames in {running.Elapsed.TotalSeconds:F1} s");
         return Outcome(host, options, script, replays);
+    }
+
+    /// <summary>
+    /// A frame while the player is away: what was on screen, under the paused veil, with no game time. A close of
+    /// the window (or the end of --quit-after) still quits: it ends a replay, and the game in play takes it in a
+    /// frame of no game time.
+    /// </summary>
+    private static void Paused(Runtime runtime, RaylibHost host, ReplayDesk replays, bool quitAsked)
+    {
+        host.Overlay = HostOverlay.Paused;
+        var quit = quitAsked || host.Input.Sample().QuitRequested;
+        if (replays.Shown is { } replay && !quit)
+        {
+            host.RunFrame(replay, _ => { });
+        }
+        else if (replays.IsWatching)
+        {
+            replays.Frame(host, stop: true);
+        }
+        else
+        {
+            host.RunFrame(runtime, quit ? _ => runtime.Step(0f) : _ => { });
+        }
     }
 
     /// <summary>

@@ -52,6 +52,9 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         }
     }
 
+    /// <summary>True while the player is away from the window: it has lost the focus, or is minimised or hidden.</summary>
+    public bool IsAway => !RL.IsWindowFocused() || RL.IsWindowMinimized() || RL.IsWindowHidden();
+
     /// <summary>What the window draws over the scene and the ads: nothing, the replay badge or the paused veil.</summary>
     public HostOverlay Overlay { get; set; }
 

@@ -38,6 +38,17 @@ public sealed class XDoTool(string display)
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Gives the keyboard focus to <paramref name="window"/>.</summary>
+    public void Focus(string window) => Check(Run("windowfocus", window));
+
+    /// <summary>Takes the keyboard focus away from every window, as a click on another program would: the display's root window gets it.</summary>
+    public void FocusAway()
+    {
+        var (code, output) = Run("search", "--maxdepth", "0", "--name", "");
+        Check((code, output));
+        Check(Run("windowfocus", output.Trim().Split('\n')[^1].Trim()));
+    }
+
     /// <summary>Resizes the window to the given size and returns once the X server reports the new size.</summary>
     public void Resize(string window, int width, int height) => Check(Run("windowsize", "--sync", window, $"{width}", $"{height}"));
 

@@ -27,6 +27,9 @@ internal sealed class ReplayDesk(ISceneSource scenes, ReplayShelf shelf, IAudioO
     /// <summary>True while a replay plays.</summary>
     public bool IsWatching => _watch is not null;
 
+    /// <summary>The engine of the replay on screen, or null.</summary>
+    public Runtime? Shown => _watch?.Playback.Runtime;
+
     /// <inheritdoc />
     public bool CanWatch => _recorder is { } recorder && (recorder.IsRecording || recorder.Last is not null);
 
