@@ -123,6 +123,7 @@ public static class AppCommandLine
         root.SetAction(result => run(new AppOptions
         {
             Window = result.GetValue(window),
+            WindowGiven = result.GetResult(window) is { Implicit: false },
             Fullscreen = result.GetValue(fullscreen),
             DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataPaths.DefaultDataDirectory(),
             ContentFolder = result.GetValue(content) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,

@@ -6,6 +6,9 @@ public sealed record AppOptions
     /// <summary>The window's size.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>True when the command line named the window's size; the size kept from the last run is then not used.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>True: cover the whole monitor.</summary>
     public bool Fullscreen { get; init; }
 

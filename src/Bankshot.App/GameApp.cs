@@ -51,14 +51,13 @@ public static class GameApp
 
     private static int RunWindow(AppOptions options, ContentSceneSource scenes, DateServiceConnection date, DebugLog log, Stopwatch started)
     {
+        // The settings come first: they keep where the window was when the game last ran.
+        using var settings = new FileSettingsStore(options.DataDirectory, log);
+        var window = new WindowMemory(settings);
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new WindowOptions(options.Window.Width, options.Window.Height)
-            {
-                Fullscreen = options.Fullscreen,
-                Verbose = options.Verbose,
-            }, BuiltInAssets.Recipes, log);
+            host = RaylibHost.Open(window.Options(options), BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)
         {
@@ -69,7 +68,6 @@ public static class GameApp
 
         using (host)
         using (var formPost = new HttpFormPost())
-        using (var settings = new FileSettingsStore(options.DataDirectory, log))
         using (var shelf = new ReplayShelf(options.DataDirectory, log))
         {
             var replays = new ReplayDesk(scenes, shelf, host.Audio, log);
@@ -119,7 +117,7 @@ public static class GameApp
             {
                 replays.Play(replay.Replay, replay.File, reported: true);
             }
-            var exitCode = Loop(runtime, host, replays, new AwayPause(adClock, log), playTime, options, script, log, started);
+            var exitCode = Loop(runtime, host, window, replays, new AwayPause(adClock, log), playTime, options, script, log, started);
             log.Write("bankshot: quit");
             return exitCode;
         }
@@ -132,7 +130,7 @@ public static class GameApp
         return ContentError;
     }
 
-    private static int Loop(Runtime runtime, RaylibHost host, ReplayDesk replays, AwayPause pause, Stopwatch playTime, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
+    private static int Loop(Runtime runtime, RaylibHost host, WindowMemory window, ReplayDesk replays, AwayPause pause, Stopwatch playTime, AppOptions options, ScriptedInputSource? script, DebugLog log, Stopwatch started)
     {
         var running = Stopwatch.StartNew();
         var screenshotAsked = false;
@@ -150,6 +148,7 @@ public static class GameApp
                 runtime.Application.Quit();
                 quitAsked = true;
             }
+            window.Note(host);
             // The script's clock runs only while the game in play does.
             if (pause.Follow(host.IsAway, runtime.Time))
             {
@@ -160,8 +159,8 @@ public static class GameApp
             {
                 // The game in play stands still; Escape or the close button stop the replay, and a close then quits.
                 playTime.Stop();
-                var window = host.Input.Sample();
-                replays.Frame(host, quitAsked || window.BackReleased || window.QuitRequested);
+                var input = host.Input.Sample();
+                replays.Frame(host, quitAsked || input.BackReleased || input.QuitRequested);
             }
             else
             {

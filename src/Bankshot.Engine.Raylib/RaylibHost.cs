@@ -52,6 +52,9 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         }
     }
 
+    /// <summary>Where the window sits on the desktop now, and its size; while it is full screen, the monitor it covers.</summary>
+    public WindowPlacement Placement => CurrentPlacement();
+
     /// <summary>True while the player is away from the window: it has lost the focus, or is minimised or hidden.</summary>
     public bool IsAway => !RL.IsWindowFocused() || RL.IsWindowMinimized() || RL.IsWindowHidden();
 
@@ -93,6 +96,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         var fontFiles = Task.Run(() => FontStore.Find(log));
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
         OpenWindow(options);
+        var placement = CurrentPlacement();
         var windowTime = clock.Elapsed;
 
         clock.Restart();
@@ -107,7 +111,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         var audio = RaylibAudio.Open(assets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
         var host = new RaylibHost(log, textures, fonts, audio) { AssetTime = clock.Elapsed };
-        log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
+        log.Write($"window: {placement.Width}x{placement.Height} at ({placement.X}, {placement.Y}){(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
         log.Write($"assets: {textures.Count} textures painted in {textures.PaintTime.TotalMilliseconds:F1} ms while the window opened, "
             + $"uploaded in {textures.UploadTime.TotalMilliseconds:F1} ms; {samples.Length} sounds synthesized in {soundTime.TotalMilliseconds:F1} ms; "
             + $"font uploaded in {fontTime.TotalMilliseconds:F1} ms; audio device {audioTime.TotalMilliseconds:F1} ms; "
@@ -136,12 +140,35 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         // Escape is the game's back key, not Raylib's quit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowMin, WindowMin);
+        if (options.Position is var (x, y))
+        {
+            var placement = new WindowPlacement(x, y, options.Width, options.Height).FitTo(Monitors());
+            if (placement.Width != options.Width || placement.Height != options.Height)
+            {
+                RL.SetWindowSize(placement.Width, placement.Height);
+            }
+            RL.SetWindowPosition(placement.X, placement.Y);
+        }
         if (options.Fullscreen)
         {
             RL.ToggleBorderlessWindowed();
         }
         RL.SetTargetFPS(options.TargetFps);
     }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = RL.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>The monitors there are, each as the part of the desktop it shows.</summary>
+    private static WindowPlacement[] Monitors() =>
+        Enumerable.Range(0, RL.GetMonitorCount()).Select(i =>
+        {
+            var at = RL.GetMonitorPosition(i);
+            return new WindowPlacement((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+        }).ToArray();
 
     private static (short[][] Samples, TimeSpan Time) Synthesize(IReadOnlyList<SoundRecipe> recipes)
     {

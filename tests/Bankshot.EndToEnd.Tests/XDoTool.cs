@@ -49,6 +49,9 @@ public sealed class XDoTool(string display)
         Check(Run("windowfocus", output.Trim().Split('\n')[^1].Trim()));
     }
 
+    /// <summary>Moves the window's top-left corner to the given place on the desktop and returns once the X server reports it.</summary>
+    public void Move(string window, int x, int y) => Check(Run("windowmove", "--sync", window, $"{x}", $"{y}"));
+
     /// <summary>Resizes the window to the given size and returns once the X server reports the new size.</summary>
     public void Resize(string window, int width, int height) => Check(Run("windowsize", "--sync", window, $"{width}", $"{height}"));
 
