@@ -98,11 +98,15 @@ public static class GameApp
             SoundSettings.Apply(settings, host.Audio);
             // The script's clock runs while the game in play runs: it stands still while a replay plays.
             var playTime = Stopwatch.StartNew();
+            // The keys and gamepads come in as the pointer, under the script and the ads' hold on the pointer.
+            var keys = new FocusedInput(host.Input, new RaylibNavigation());
             var script = options.InputScript is { } steps
-                ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot, () => playTime.Elapsed.TotalSeconds)
+                ? new ScriptedInputSource(keys, steps, host.RequestScreenshot, () => playTime.Elapsed.TotalSeconds)
                 : null;
-            var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
+            var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? keys));
             script?.Attach(runtime);
+            keys.Attach(runtime, KeyboardPlay.Keys);
+            host.FocusRing = () => keys.Focused;
             host.Attach(runtime, ads);
             replays.Record(runtime);
             try

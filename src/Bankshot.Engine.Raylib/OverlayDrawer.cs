@@ -11,6 +11,24 @@ internal sealed class OverlayDrawer(FontStore fonts)
     private static readonly Raylib_cs.Color Gold = new(255, 200, 60, 255);
     private static readonly Raylib_cs.Color Pale = new(210, 214, 232, 255);
 
+    private static readonly Raylib_cs.Color RingLight = new(255, 236, 120, 255);
+    private static readonly Raylib_cs.Color RingDark = new(30, 20, 60, 230);
+
+    /// <summary>
+    /// Draws the focus ring round <paramref name="focus"/> (screen points from the bottom-left) in a window
+    /// <paramref name="height"/> pixels tall: a bright band with a dark edge on either side, so it shows on light and
+    /// dark faces alike.
+    /// </summary>
+    public static void DrawRing(FocusTarget focus, int height)
+    {
+        var pad = 6f;
+        var area = new Rectangle(focus.Min.X - pad, height - focus.Max.Y - pad, focus.Max.X - focus.Min.X + 2 * pad, focus.Max.Y - focus.Min.Y + 2 * pad);
+        var round = 12f / MathF.Max(12f, MathF.Min(area.Width, area.Height));
+        RL.DrawRectangleRoundedLinesEx(new Rectangle(area.X - 2, area.Y - 2, area.Width + 4, area.Height + 4), round, 8, 2f, RingDark);
+        RL.DrawRectangleRoundedLinesEx(area, round, 8, 4f, RingLight);
+        RL.DrawRectangleRoundedLinesEx(new Rectangle(area.X + 4, area.Y + 4, area.Width - 8, area.Height - 8), round, 8, 1.5f, RingDark);
+    }
+
     /// <summary>Draws <paramref name="overlay"/> for a window of the given size; called last in the frame, in 2D.</summary>
     public void Draw(HostOverlay overlay, int width, int height)
     {

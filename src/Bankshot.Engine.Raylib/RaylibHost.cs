@@ -58,6 +58,9 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     /// <summary>True while the player is away from the window: it has lost the focus, or is minimised or hidden.</summary>
     public bool IsAway => !RL.IsWindowFocused() || RL.IsWindowMinimized() || RL.IsWindowHidden();
 
+    /// <summary>The object the keyboard's focus is on, which the window rings, or null for none; asked each frame of the attached runtime.</summary>
+    public Func<FocusTarget?>? FocusRing { get; set; }
+
     /// <summary>What the window draws over the scene and the ads: nothing, the replay badge or the paused veil.</summary>
     public HostOverlay Overlay { get; set; }
 
@@ -243,6 +246,10 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         else if (runtime.Scene is { } scene)
         {
             _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height));
+            if (runtime == _attached && FocusRing?.Invoke() is { } focus)
+            {
+                OverlayDrawer.DrawRing(focus, RL.GetScreenHeight());
+            }
         }
         _adsDrawer.Draw(_ads, RL.GetScreenWidth(), RL.GetScreenHeight());
         _overlay.Draw(Overlay, RL.GetScreenWidth(), RL.GetScreenHeight());

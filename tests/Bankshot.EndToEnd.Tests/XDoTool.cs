@@ -38,6 +38,9 @@ public sealed class XDoTool(string display)
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Presses and lets go of each key of <paramref name="keys"/> (X key names: "Tab", "space", "Right") in turn, <paramref name="delayMs"/> apart, into the window with the focus.</summary>
+    public void Keys(int delayMs, params string[] keys) => Check(Run(["key", "--delay", $"{delayMs}", .. keys]));
+
     /// <summary>Gives the keyboard focus to <paramref name="window"/>.</summary>
     public void Focus(string window) => Check(Run("windowfocus", window));
 

@@ -18,6 +18,9 @@ internal sealed class ComponentWork
     public bool PhysicsStep { get; }
     public bool Quit { get; }
 
+    /// <summary>True for a type that answers a press or a release of the pointer: a button, a handle, a piece that moves when tapped.</summary>
+    public bool TakesPointer { get; }
+
     private ComponentWork(Type type)
     {
         _type = type;
@@ -26,6 +29,7 @@ internal sealed class ComponentWork
         AfterFrame = Overrides(type, "OnAfterFrame");
         PhysicsStep = Overrides(type, "OnPhysicsStep");
         Quit = Overrides(type, "OnQuit");
+        TakesPointer = Overrides(type, "OnPointerPressed") || Overrides(type, "OnPointerReleased");
     }
 
     public static ComponentWork Of(Type type) => Cache.GetOrAdd(type, t => new ComponentWork(t));

@@ -14,12 +14,15 @@ public sealed class HeadlessRunner
 
     private readonly ScriptedInput _input = new();
 
-    /// <summary>Makes a runner over <paramref name="scenes"/>; scene 0 is loaded at once.</summary>
-    public HeadlessRunner(ISceneSource scenes, EngineServices? services = null, float frameTime = DefaultFrameTime, int loadIndex = 0)
+    /// <summary>
+    /// Makes a runner over <paramref name="scenes"/>; scene 0 is loaded at once. <paramref name="inputOver"/>, when
+    /// given, makes the source the engine reads from the scripted pointer (keys played as the pointer over it).
+    /// </summary>
+    public HeadlessRunner(ISceneSource scenes, EngineServices? services = null, float frameTime = DefaultFrameTime, int loadIndex = 0, Func<IInputSource, IInputSource>? inputOver = null)
     {
         FrameTime = frameTime;
         Services = services ?? CreateServices();
-        Runtime = new Runtime(Services, scenes, _input) { RethrowComponentErrors = true };
+        Runtime = new Runtime(Services, scenes, inputOver?.Invoke(_input) ?? _input) { RethrowComponentErrors = true };
         Runtime.LoadNow(loadIndex);
     }
 
