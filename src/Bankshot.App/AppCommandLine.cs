@@ -57,6 +57,15 @@ public static class AppCommandLine
             HelpName = "N",
             CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : Fail<int?>(result, "--seed must be a whole number"),
         };
+        var fps = new Option<int>("--fps")
+        {
+            Description = $"Frames per second the window draws, {AppOptions.MinFps} to {AppOptions.MaxFps} (default {AppOptions.DefaultFps}); the game's outcome does not depend on it",
+            HelpName = "N",
+            DefaultValueFactory = _ => AppOptions.DefaultFps,
+            CustomParser = result => int.TryParse(Token(result), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= AppOptions.MinFps and <= AppOptions.MaxFps
+                ? n
+                : Fail<int>(result, $"--fps must be a whole number of frames per second from {AppOptions.MinFps} to {AppOptions.MaxFps}"),
+        };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the debug log to standard error" };
         var screenshot = new Option<string?>("--screenshot")
         {
@@ -115,7 +124,7 @@ public static class AppCommandLine
 
         var root = new RootCommand("Bankshot: turn the reflectors, launch the balls and bank them into the goal.")
         {
-            window, fullscreen, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
+            window, fullscreen, fps, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
             adsFailLoad, adsLoadTime, adsCountdown, inputScript, replay,
         };
         var parsed = root.Parse(args);
@@ -125,6 +134,7 @@ public static class AppCommandLine
             Window = result.GetValue(window),
             WindowGiven = result.GetResult(window) is { Implicit: false },
             Fullscreen = result.GetValue(fullscreen),
+            Fps = result.GetValue(fps),
             DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataPaths.DefaultDataDirectory(),
             ContentFolder = result.GetValue(content) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
             DateUrl = result.GetValue(dateUrl) ?? (fromEnvironment is null ? null : ParseUrl(fromEnvironment)),

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
-using Bankshot.Game.Ui;
 using Bankshot.Game.Assets;
+using Bankshot.Game.Ui;
 
 namespace Bankshot.App;
 
@@ -25,7 +25,7 @@ public static class GameApp
         var started = Stopwatch.StartNew();
         using var log = DebugLog.OpenFile(Path.Combine(options.DataDirectory, "bankshot.log"), options.Verbose);
         log.Write($"bankshot: starting at {DateTime.Now:yyyy-MM-dd HH:mm:ss}; data in {options.DataDirectory}; window {options.Window}"
-            + (options.Fullscreen ? ", full screen" : "") + (options.Seed is { } s ? $"; seed {s}" : ""));
+            + (options.Fullscreen ? ", full screen" : "") + $", {options.Fps} fps" + (options.Seed is { } s ? $"; seed {s}" : ""));
 
         var date = DateServiceConnection.Open(options.DateUrl, options.DateUrlSource, log);
         try
@@ -57,7 +57,7 @@ public static class GameApp
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(window.Options(options), BuiltInAssets.Recipes, log);
+            host = RaylibHost.Open(window.Options(options) with { TargetFps = options.Fps, Shapes = U_ScreenSizeSet.Shapes }, BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)
         {
@@ -99,7 +99,7 @@ public static class GameApp
             // The script's clock runs while the game in play runs: it stands still while a replay plays.
             var playTime = Stopwatch.StartNew();
             // The keys and gamepads come in as the pointer, under the script and the ads' hold on the pointer.
-            var keys = new FocusedInput(host.Input, new RaylibNavigation());
+            var keys = new FocusedInput(host.Input, host.Navigation);
             var script = options.InputScript is { } steps
                 ? new ScriptedInputSource(keys, steps, host.RequestScreenshot, () => playTime.Elapsed.TotalSeconds)
                 : null;
@@ -164,6 +164,10 @@ public static class GameApp
                 // The game in play stands still; Escape or the close button stop the replay, and a close then quits.
                 playTime.Stop();
                 var input = host.Input.Sample();
+                if (input.QuitRequested)
+                {
+                    runtime.Application.Quit();
+                }
                 replays.Frame(host, quitAsked || input.BackReleased || input.QuitRequested);
             }
             else
@@ -192,7 +196,12 @@ public static class GameApp
     private static void Paused(Runtime runtime, RaylibHost host, ReplayDesk replays, bool quitAsked)
     {
         host.Overlay = HostOverlay.Paused;
+        // What the player does to the window meanwhile (the click that brings it back, say) is not played.
         var quit = quitAsked || host.Input.Sample().QuitRequested;
+        if (quit)
+        {
+            runtime.Application.Quit();
+        }
         if (replays.Shown is { } replay && !quit)
         {
             host.RunFrame(replay, _ => { });

@@ -18,8 +18,8 @@ internal sealed class WindowMemory(ISettingsStore store)
         var kept = Kept();
         var fullscreen = options.Fullscreen || (!options.WindowGiven && store.GetInt(SettingsKeys.WindowFullscreen) == 1);
         return options.WindowGiven || kept is not { } placement
-            ? new WindowOptions(options.Window.Width, options.Window.Height) { Fullscreen = fullscreen, Verbose = options.Verbose }
-            : new WindowOptions(placement.Width, placement.Height) { Position = (placement.X, placement.Y), Fullscreen = fullscreen, Verbose = options.Verbose };
+            ? new WindowOptions(options.Window.Width, options.Window.Height) { Fullscreen = fullscreen }
+            : new WindowOptions(placement.Width, placement.Height) { Position = (placement.X, placement.Y), Fullscreen = fullscreen };
     }
 
     /// <summary>Keeps the window as it is now: its full-screen state, and while it is a window, its place and size.</summary>

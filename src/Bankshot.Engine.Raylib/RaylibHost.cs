@@ -1,19 +1,36 @@
-using System.Numerics;
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
 /// The game's window: opens it, paints and synthesizes the textures and sounds it is handed, loads the fonts, and
-/// runs frames of a <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while
-/// the Android bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read
-/// the next input. The window is resizable; a new size reaches the engine's screen before the next step. Only one
-/// host can be open at a time (Raylib has one window per process).
+/// runs frames of a <see cref="Runtime"/>: step the engine with the time since the last frame, draw the scene in the
+/// game's rectangle of the window (nudged while the Android bridge stand-in vibrates), draw the house ads over it,
+/// take the screenshots asked for, swap, and wait for the next frame while reading input. The window is resizable,
+/// and F11 or Alt+Enter switches it between a window and full screen; a new size reaches the engine's screen, and
+/// with it the layout of the game in the window, at the next poll of the input. Only one host can be open at a
+/// time (Raylib has one window per process).
 /// </summary>
+/// <remarks>
+/// Raylib reads the mouse and keys only when it polls its events, once a frame in its own loop, and keeps the state
+/// after the poll; a click between two polls would be lost. So the host paces the frames itself instead of letting
+/// Raylib wait for the monitor or for its target rate, and polls about every millisecond while it waits, after
+/// the engine's step, after each camera's picture and after each swap. What still falls between two polls (the
+/// swap of a frame drawn in software can take tens of milliseconds) the X server's own account of the button
+/// makes up for (see <see cref="RaylibInput"/> and <see cref="PointerWatch"/>).
+/// </remarks>
 public sealed class RaylibHost : IWindowControl, IDisposable
 {
     private const int WindowMin = 100;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly RaylibInput _input;
+    private readonly RaylibNavigation _navigation;
+    private readonly PointerWatch? _watch;
+    private readonly double _framePeriod;
+    private readonly Action _poll;
+    private readonly WindowOptions _options;
     private readonly DebugLog _log;
     private readonly TextureStore _textures;
     private readonly FontStore _fonts;
@@ -22,14 +39,21 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     private readonly AdsDrawer _adsDrawer;
     private readonly VibrationNudge _nudge = new();
     private readonly OverlayDrawer _overlay;
-    private Runtime? _attached;
     private RenderTexture2D? _offscreen;
     private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
+    private double _frameStart = double.NaN;
+    private Screen? _screen;
 
-    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
+    private RaylibHost(WindowOptions options, DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
+        _options = options;
+        _framePeriod = options.TargetFps > 0 ? 1.0 / options.TargetFps : 0;
+        _poll = Poll;
+        _watch = PointerWatch.Open();
+        _input = new RaylibInput(() => _screen?.Layout ?? ScreenLayout.Of(RL.GetScreenWidth(), RL.GetScreenHeight(), options.Shapes), _watch, () => _clock.Elapsed.TotalSeconds);
+        _navigation = new RaylibNavigation(_input);
         _log = log;
         _textures = textures;
         _fonts = fonts;
@@ -39,7 +63,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         _overlay = new OverlayDrawer(fonts);
     }
 
-    /// <summary>True while the window covers its monitor without borders; setting it switches between that and the window it was.</summary>
+    /// <summary>True while the window covers its monitor without borders; setting it switches between that and the window it was, as F11 does.</summary>
     public bool Fullscreen
     {
         get => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -47,7 +71,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         {
             if (value != Fullscreen)
             {
-                RL.ToggleBorderlessWindowed();
+                ToggleFullscreen();
             }
         }
     }
@@ -64,8 +88,11 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     /// <summary>What the window draws over the scene and the ads: nothing, the replay badge or the paused veil.</summary>
     public HostOverlay Overlay { get; set; }
 
+    /// <summary>The keyboard's and the first gamepad's navigation of the focus, read once a frame by <see cref="FocusedInput"/>.</summary>
+    public INavigationSource Navigation => _navigation;
+
     /// <summary>The mouse, Escape and the close button, as the window reports them; <see cref="InputFor"/> puts the ads in front.</summary>
-    public IInputSource Input { get; } = new RaylibInput();
+    public IInputSource Input => _input;
 
     /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
     public IAudioOutput Audio => (IAudioOutput?)_audio ?? SilentAudio.Instance;
@@ -88,17 +115,14 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            throw new WindowUnavailableException(problem);
-        }
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
         var painting = TextureStore.PaintAsync(assets.Textures);
         var synthesis = Task.Run(() => Synthesize(assets.Sounds));
         var fontFiles = Task.Run(() => FontStore.Find(log));
-        var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
-        OpenWindow(options);
+        var gameHeight = (int)ScreenLayout.Of(options.Width, options.Height, options.Shapes).Game.Height;
+        var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(gameHeight)), TaskScheduler.Default).Unwrap();
+        OpenWindow(options, log);
         var placement = CurrentPlacement();
         var windowTime = clock.Elapsed;
 
@@ -107,13 +131,13 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         var fonts = fontFiles.Result;
         var fontClock = Stopwatch.StartNew();
         fonts.Use(fontFaces.Result);
-        fonts.FitTo(RL.GetScreenHeight());
+        fonts.FitTo((int)ScreenLayout.Of(RL.GetScreenWidth(), RL.GetScreenHeight(), options.Shapes).Game.Height);
         var fontTime = fontClock.Elapsed;
         var (samples, soundTime) = synthesis.Result;
         var audioClock = Stopwatch.StartNew();
         var audio = RaylibAudio.Open(assets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
-        var host = new RaylibHost(log, textures, fonts, audio) { AssetTime = clock.Elapsed };
+        var host = new RaylibHost(options, log, textures, fonts, audio) { AssetTime = clock.Elapsed };
         log.Write($"window: {placement.Width}x{placement.Height} at ({placement.X}, {placement.Y}){(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
         log.Write($"assets: {textures.Count} textures painted in {textures.PaintTime.TotalMilliseconds:F1} ms while the window opened, "
             + $"uploaded in {textures.UploadTime.TotalMilliseconds:F1} ms; {samples.Length} sounds synthesized in {soundTime.TotalMilliseconds:F1} ms; "
@@ -122,23 +146,31 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         return host;
     }
 
-    private static void OpenWindow(WindowOptions options)
+    private static void OpenWindow(WindowOptions options, DebugLog log)
     {
-        RL.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync)
+        RaylibLog.Attach(log);
+        using (var display = DisplayConnection.Open())
         {
-            flags |= ConfigFlags.VSyncHint;
+            if (display.OpenGlProblem(multisample: false) is { } problem)
+            {
+                throw new WindowUnavailableException(problem);
+            }
+            var flags = ConfigFlags.ResizableWindow;
+            // Asking for four samples per pixel on a display that has none would fail the window, not only its smoothing.
+            if (options.Antialiasing && display.OpenGlProblem(multisample: true) is null)
+            {
+                flags |= ConfigFlags.Msaa4xHint;
+            }
+            else if (options.Antialiasing)
+            {
+                log.Write("window: the display offers no four-sample pictures; edges are drawn without smoothing");
+            }
+            RL.SetConfigFlags(flags);
+            RaylibLog.WhileOpening(() => RL.InitWindow(options.Width, options.Height, options.Title));
         }
-        if (options.Antialiasing)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
-            throw new WindowUnavailableException("cannot open a window: the display gave no OpenGL context");
+            throw new WindowUnavailableException("could not open a window: the display gave no OpenGL context");
         }
         // Escape is the game's back key, not Raylib's quit key.
         RL.SetExitKey(KeyboardKey.Null);
@@ -156,7 +188,8 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         {
             RL.ToggleBorderlessWindowed();
         }
-        RL.SetTargetFPS(options.TargetFps);
+        // The host paces the frames itself, so that it can read the input while it waits (see the remarks above).
+        RL.SetTargetFPS(0);
     }
 
     private static WindowPlacement CurrentPlacement()
@@ -189,19 +222,21 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     public IInputSource InputFor(IInputSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        return new AdInputGate(source, _ads, static () => (RL.GetScreenWidth(), RL.GetScreenHeight()));
+        return new AdInputGate(source, _ads, () => _screen?.Layout ?? ScreenLayout.Of(RL.GetScreenWidth(), RL.GetScreenHeight(), _options.Shapes));
     }
 
     /// <summary>
-    /// Gives <paramref name="runtime"/>'s screen the window's size, and from now on draws the vibrations of its
-    /// Android bridge and the house ads of <paramref name="ads"/> (the SDK the runtime's services hand the game),
-    /// or no ads when it is null; call before loading the first scene.
+    /// Gives <paramref name="runtime"/>'s screen the window's size and the game's shapes (so the game sits in the
+    /// window as <see cref="ScreenLayout"/> says), and from now on draws the vibrations of its Android bridge and
+    /// the house ads of <paramref name="ads"/> (the SDK the runtime's services hand the game), or no ads when it is
+    /// null; call before loading the first scene.
     /// </summary>
     public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        _attached = runtime;
-        SyncScreen(runtime.Screen);
+        _screen = runtime.Screen;
+        _screen.Shapes = _options.Shapes;
+        SyncScreen();
         _ads.Sdk = ads;
         _nudge.Follow(runtime.Services.Android);
     }
@@ -214,21 +249,22 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     }
 
     /// <summary>
-    /// Runs one frame: the step of <paramref name="runtime"/> with the window's frame time (or <paramref name="step"/>
-    /// given it, for a runtime paced otherwise, such as a replay), drawing its scene, the ads and the overlay, the
-    /// screenshot if one was asked for, the swap and the next input poll. A new window size reaches the attached
-    /// runtime's screen, whichever runtime is drawn. A runtime whose screen is not the window's size (a replay
-    /// recorded in another window) is drawn at its own size and fitted into the window.
+    /// Runs one frame: the engine step with the time since the last frame (given to <paramref name="step"/> instead,
+    /// for a runtime paced otherwise, such as a replay), drawing, the screenshots asked for, the swap, and the wait
+    /// for the next frame while the input is read. A runtime other than the attached one (a replay) is drawn at its
+    /// own screen's size and fitted into the game's rectangle; the ads, the focus ring and the overlay follow the
+    /// attached runtime's layout.
     /// </summary>
     public void RunFrame(Runtime runtime, Action<float>? step = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (RL.IsWindowResized())
+        if (_input.TakeFullscreenToggle())
         {
-            SyncScreen((_attached ?? runtime).Screen);
-            _fonts.FitTo(RL.GetScreenHeight());
+            ToggleFullscreen();
         }
-        var frameTime = RL.GetFrameTime();
+        var now = _clock.Elapsed.TotalSeconds;
+        var frameTime = (float)(double.IsNaN(_frameStart) ? _framePeriod : now - _frameStart);
+        _frameStart = now;
         if (step is null)
         {
             runtime.Step(frameTime);
@@ -237,22 +273,28 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         {
             step(frameTime);
         }
-        DrawScene(runtime);
-        RL.BeginDrawing();
-        if (_offscreen is { } fitted)
+        Poll();
+        var layout = _screen?.Layout ?? runtime.Screen.Layout;
+        var own = runtime.Screen == _screen;
+        if (!own)
         {
-            DrawFitted(fitted);
+            DrawOffscreen(runtime);
+        }
+        RL.BeginDrawing();
+        if (!own && _offscreen is { } picture)
+        {
+            DrawFitted(picture, layout);
         }
         else if (runtime.Scene is { } scene)
         {
-            _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height));
-            if (runtime == _attached && FocusRing?.Invoke() is { } focus)
+            _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height), _poll);
+            if (FocusRing?.Invoke() is { } focus)
             {
-                OverlayDrawer.DrawRing(focus, RL.GetScreenHeight());
+                OverlayDrawer.DrawRing(focus, layout);
             }
         }
-        _adsDrawer.Draw(_ads, RL.GetScreenWidth(), RL.GetScreenHeight());
-        _overlay.Draw(Overlay, RL.GetScreenWidth(), RL.GetScreenHeight());
+        _adsDrawer.Draw(_ads, layout);
+        _overlay.Draw(Overlay, layout);
         // A screenshot reads the frame buffer, so whatever is still in Raylib's batch must be drawn first.
         Rlgl.DrawRenderBatchActive();
         foreach (var path in _screenshotPaths)
@@ -262,17 +304,26 @@ public sealed class RaylibHost : IWindowControl, IDisposable
             _log.Write(shot.Message);
         }
         _screenshotPaths.Clear();
+        // Raylib polls its events once as the frame ends.
         RL.EndDrawing();
+        Collect();
         _audio?.Update();
+        WaitForNextFrame();
     }
 
-    /// <summary>Draws the scene of a runtime whose screen is not the window's size into a picture of its own size; forgets the picture otherwise.</summary>
-    private void DrawScene(Runtime runtime)
+    private void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        _log.Write($"window: {(RL.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "back to a window")}");
+        Poll();
+    }
+
+    /// <summary>Draws the scene of a runtime that is not the window's own (a replay) into a picture of its screen's size.</summary>
+    private void DrawOffscreen(Runtime runtime)
     {
         var screen = runtime.Screen;
-        if (runtime.Scene is not { } scene || (screen.Width == RL.GetScreenWidth() && screen.Height == RL.GetScreenHeight()))
+        if (runtime.Scene is not { } scene)
         {
-            ReleaseOffscreen();
             return;
         }
         if (_offscreen is not { } target || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height)
@@ -282,21 +333,21 @@ public sealed class RaylibHost : IWindowControl, IDisposable
             _offscreen = target;
         }
         RL.BeginTextureMode(target);
-        _renderer.Draw(scene, Vector2.Zero);
+        _renderer.Draw(scene, Vector2.Zero, _poll);
         RL.EndTextureMode();
     }
 
-    /// <summary>The picture of another size, as large as the window takes it with its shape kept, in the middle.</summary>
-    private static void DrawFitted(RenderTexture2D picture)
+    /// <summary>The picture of another runtime, as large as the game's rectangle takes it with its shape kept, in its middle.</summary>
+    private static void DrawFitted(RenderTexture2D picture, ScreenLayout layout)
     {
-        var (width, height) = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        var game = layout.Game;
         var texture = picture.Texture;
-        var scale = Math.Min(width / (float)texture.Width, height / (float)texture.Height);
+        var scale = Math.Min(game.Width / texture.Width, game.Height / texture.Height);
         var size = new Vector2(texture.Width * scale, texture.Height * scale);
         RL.ClearBackground(new Raylib_cs.Color(13, 15, 30, 255));
         // A render texture is stored bottom-up: its source is read upside down.
         RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle((width - size.X) / 2, (height - size.Y) / 2, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            new Rectangle(game.X + (game.Width - size.X) / 2, game.Y + (game.Height - size.Y) / 2, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private void ReleaseOffscreen()
@@ -306,6 +357,29 @@ public sealed class RaylibHost : IWindowControl, IDisposable
             RL.UnloadRenderTexture(target);
             _offscreen = null;
         }
+    }
+
+    /// <summary>Until the next frame is due, polls the input about every millisecond.</summary>
+    private void WaitForNextFrame()
+    {
+        while (_clock.Elapsed.TotalSeconds - _frameStart < _framePeriod - 0.0005)
+        {
+            Thread.Sleep(1);
+            Poll();
+        }
+    }
+
+    /// <summary>Polls Raylib's events and takes what changed.</summary>
+    private void Poll()
+    {
+        RL.PollInputEvents();
+        Collect();
+    }
+
+    private void Collect()
+    {
+        _input.Collect();
+        SyncScreen();
     }
 
     /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
@@ -318,11 +392,26 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         _audio?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
+        _watch?.Dispose();
         RL.CloseWindow();
     }
 
-    private static void SyncScreen(Screen screen) =>
-        screen.Resize(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
+    /// <summary>Gives the engine's screen the window's size when it changed, and fits the font to the game's new height.</summary>
+    private void SyncScreen()
+    {
+        if (_screen is not { } screen)
+        {
+            return;
+        }
+        var width = Math.Max(1, RL.GetScreenWidth());
+        var height = Math.Max(1, RL.GetScreenHeight());
+        if (width == screen.Layout.WindowWidth && height == screen.Layout.WindowHeight)
+        {
+            return;
+        }
+        screen.Resize(width, height);
+        _fonts.FitTo(screen.Height);
+    }
 
     private static ScreenshotResult Capture(string path)
     {

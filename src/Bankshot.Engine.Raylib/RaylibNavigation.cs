@@ -11,23 +11,23 @@ namespace Bankshot.Engine.Raylib;
 /// </summary>
 public sealed class RaylibNavigation : INavigationSource
 {
+    private readonly RaylibInput _input;
     private const float StickDeadZone = 0.5f;
     private readonly HoldRepeat _up = new();
     private readonly HoldRepeat _down = new();
     private readonly HoldRepeat _left = new();
     private readonly HoldRepeat _right = new();
 
+    /// <summary>The navigation of the window whose input is <paramref name="input"/>, which collects its keys at every poll.</summary>
+    internal RaylibNavigation(RaylibInput input) => _input = input;
+
     /// <inheritdoc />
     public NavigationInput Read()
     {
-        // The window's queue of key presses keeps a press that was let go again before this frame; the key's state
-        // alone would miss it.
-        var pressed = new List<KeyboardKey>();
-        for (var key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
-        {
-            pressed.Add((KeyboardKey)key);
-        }
-        int Count(KeyboardKey key) => pressed.Count(k => k == key) + (RL.IsKeyPressedRepeat(key) ? 1 : 0);
+        // The keys come from the window's queue of presses, taken at every poll, which keeps a press that was let go
+        // again before this frame; the keys' state alone would miss it.
+        var pressed = _input.TakeKeys();
+        int Count(KeyboardKey key) => pressed.Count(k => k == key);
 
         var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
         var tab = Count(KeyboardKey.Tab) > 0;

@@ -83,7 +83,7 @@ public sealed class ReplayTests
         Assert.Equal(replay.Start.Field.Handles, read.Start.Field.Handles);
         Assert.Equal(replay.Start.Field.Movers, read.Start.Field.Movers);
         Assert.Equal(replay.Start.Field.Switches, read.Start.Field.Switches);
-        Assert.Equal(replay.Frames, read.Frames);
+        Assert.Equal(replay.Frames, read.Frames, new Frames());
         Assert.Null(replay.Facts.FirstDifference(read.Facts));
         using var playback = Watch(read, play, "60");
         Assert.Null(playback.Difference);
@@ -366,6 +366,16 @@ public sealed class ReplayTests
 
     private static System.Text.Json.Nodes.JsonNode Step(System.Text.Json.Nodes.JsonNode node, string part) =>
         part.StartsWith('[') ? node.AsArray()[int.Parse(part[1..^1], CultureInfo.InvariantCulture)]! : node[part]!;
+
+    /// <summary>Frames compared by their length and their input's events, in order, and end state.</summary>
+    private sealed class Frames : IEqualityComparer<ReplayFrame>
+    {
+        public bool Equals(ReplayFrame? a, ReplayFrame? b) =>
+            a is not null && b is not null && BitConverter.SingleToInt32Bits(a.DeltaTime) == BitConverter.SingleToInt32Bits(b.DeltaTime)
+            && a.Input.Events.SequenceEqual(b.Input.Events) && a.Input.PointerPosition == b.Input.PointerPosition && a.Input.PointerDown == b.Input.PointerDown;
+
+        public int GetHashCode(ReplayFrame obj) => obj.DeltaTime.GetHashCode();
+    }
 
     /// <summary>Object states compared with their lists of flags by value.</summary>
     private sealed class ObjectStates : IEqualityComparer<ObjectState>

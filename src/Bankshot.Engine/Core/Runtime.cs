@@ -37,7 +37,7 @@ public sealed class Runtime
     /// <summary>Pointer and key state of the current frame.</summary>
     public InputState Input { get; } = new();
 
-    /// <summary>The size of the screen, kept up to date by the backend.</summary>
+    /// <summary>The screen: the game's rectangle in the window, kept up to date by the backend.</summary>
     public Screen Screen { get; } = new();
 
     /// <summary>Actions other threads hand to the main thread.</summary>
@@ -57,9 +57,6 @@ public sealed class Runtime
 
     /// <summary>When true, an exception from a component stops the frame and reaches the caller (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
-
-    /// <summary>The number of physics steps run since the runtime was made.</summary>
-    public long PhysicsStepCount { get; private set; }
 
     /// <summary>
     /// The game time, below one physics step, that the frames so far have given the physics and its steps have not
@@ -135,8 +132,9 @@ public sealed class Runtime
             }
             _physicsDebt -= step;
             steps++;
-            PhysicsStepCount++;
+            Time.BeginPhysicsStep();
             Walk(scene.PhysicsList, static c => c.CallPhysicsStep());
+            scene.Sequences.RunPhysicsStep();
             scene.Physics.Step(step);
         }
     }

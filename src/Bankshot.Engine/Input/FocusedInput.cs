@@ -24,6 +24,7 @@ public sealed class FocusedInput : IInputSource
     private KeyDrag? _drag;
     private Vector2? _held;
     private bool _activateAfterDrag;
+    private Vector2? _sent;
 
     /// <summary>Plays the navigation of <paramref name="navigation"/> over <paramref name="inner"/>.</summary>
     public FocusedInput(IInputSource inner, INavigationSource navigation)
@@ -159,29 +160,64 @@ public sealed class FocusedInput : IInputSource
 
     private void Release(Vector2 at) => _transitions.Enqueue((false, at));
 
-    /// <summary>The sample of this frame: the next press or release asked, the pointer where the keys put it, or the window's own.</summary>
+    /// <summary>
+    /// The sample of this frame: the next press or release asked, or the pointer where the keys hold it, with the
+    /// window's own keys and close; the window's own pointer when the keys do not hold it.
+    /// </summary>
     private InputSample Next(InputSample real, bool back)
     {
-        back |= real.BackReleased;
+        var events = new List<InputEvent>();
+        Vector2 position;
+        bool down;
         if (_transitions.TryDequeue(out var transition))
         {
-            if (!transition.Press)
+            position = transition.At;
+            down = transition.Press;
+            MoveTo(events, position);
+            events.Add(new InputEvent(down ? InputEventKind.PointerDown : InputEventKind.PointerUp, position));
+            _held = down ? position : null;
+            if (down)
             {
-                _held = null;
-                _drag = null;
-                return new InputSample(transition.At, false, false, true, back, real.QuitRequested);
+                _drag?.Sent(position);
             }
-            _held = transition.At;
-            _drag?.Sent(transition.At);
-            return new InputSample(transition.At, true, true, false, back, real.QuitRequested);
+            else
+            {
+                _drag = null;
+            }
         }
-        if (_held is { } held)
+        else if (_held is { } held)
         {
-            var at = _drag?.Point ?? held;
-            _drag?.Sent(at);
-            return new InputSample(at, true, false, false, back, real.QuitRequested);
+            position = _drag?.Point ?? held;
+            down = true;
+            MoveTo(events, position);
+            _drag?.Sent(position);
         }
-        return real with { BackReleased = back };
+        else
+        {
+            if (!back)
+            {
+                return real;
+            }
+            events.AddRange(real.Events);
+            events.Add(new InputEvent(InputEventKind.Back, real.PointerPosition));
+            return new InputSample(events, real.PointerPosition, real.PointerDown);
+        }
+        // The window's own pointer does not move the pointer the keys hold; its keys and close still count.
+        events.AddRange(real.Events.Where(e => e.Kind is InputEventKind.Back or InputEventKind.Quit));
+        if (back)
+        {
+            events.Add(new InputEvent(InputEventKind.Back, position));
+        }
+        _sent = position;
+        return new InputSample(events, position, down);
+    }
+
+    private void MoveTo(List<InputEvent> events, Vector2 position)
+    {
+        if (position != _sent)
+        {
+            events.Add(new InputEvent(InputEventKind.PointerMove, position));
+        }
     }
 
     private void Forget()
@@ -236,10 +272,10 @@ public sealed class FocusedInput : IInputSource
             if (_freshlySent)
             {
                 _freshlySent = false;
-                _settledFrom = runtime.PhysicsStepCount;
+                _settledFrom = runtime.Time.PhysicsStepCount;
                 return;
             }
-            if (!turning && Point == _sent && runtime.PhysicsStepCount > _settledFrom && input._transitions.Count == 0)
+            if (!turning && Point == _sent && runtime.Time.PhysicsStepCount > _settledFrom && input._transitions.Count == 0)
             {
                 input.Release(Point);
             }

@@ -30,7 +30,7 @@ internal sealed class AttemptObserver
         _main = main;
         _launcher = launcher;
         _levelIndex = main.nowLevelNum;
-        _startStep = runtime.PhysicsStepCount;
+        _startStep = runtime.Time.PhysicsStepCount;
         _handles = new LevelView(level).Handles();
         foreach (var handle in _handles)
         {
@@ -46,7 +46,7 @@ internal sealed class AttemptObserver
     public Outcome? Ended { get; private set; }
 
     /// <summary>Steps run since the start.</summary>
-    public long Steps => _runtime.PhysicsStepCount - _startStep;
+    public long Steps => _runtime.Time.PhysicsStepCount - _startStep;
 
     /// <summary>False once the scene the attempt began in has been left (a reload of the main scene).</summary>
     public bool InScene => mainStatic.main == _main;

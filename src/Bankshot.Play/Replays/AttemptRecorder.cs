@@ -145,10 +145,11 @@ public sealed class AttemptRecorder
         return FieldState.IsPressed(piece) ? !live : live && piece.MoveBox.Transform.Position == piece.defPos;
     }
 
+    /// <summary>What the frame's input was: its events in order (but a close of the window, which ends the game) and where they left the pointer.</summary>
     private InputSample Sample()
     {
         var input = _runtime.Input;
-        return new InputSample(input.PointerPosition, input.PointerHeld, input.PointerPressedThisFrame, input.PointerReleasedThisFrame, input.BackReleased, false);
+        return new InputSample(input.Events.Where(e => e.Kind != InputEventKind.Quit).ToArray(), input.PointerPosition, input.PointerHeld);
     }
 
     private sealed record Recording(ReplayStart Start, SceneObject Level, AttemptObserver Observer)

@@ -133,7 +133,7 @@ public static class ReplayFile
         for (var i = 0; i < replay.Frames.Count; i++)
         {
             var sample = replay.Frames[i].Input;
-            if (sample == before)
+            if (before is { } last && sample.Events.Count == 0 && sample.PointerPosition == last.PointerPosition && sample.PointerDown == last.PointerDown)
             {
                 continue;
             }
@@ -143,9 +143,16 @@ public static class ReplayFile
             json.WriteNumber("x", sample.PointerPosition.X);
             json.WriteNumber("y", sample.PointerPosition.Y);
             json.WriteBoolean("held", sample.PointerDown);
-            json.WriteBoolean("pressed", sample.PointerPressed);
-            json.WriteBoolean("released", sample.PointerReleased);
-            json.WriteBoolean("back", sample.BackReleased);
+            json.WriteStartArray("events");
+            foreach (var e in sample.Events)
+            {
+                json.WriteStartObject();
+                json.WriteString("kind", EventWord(e.Kind));
+                json.WriteNumber("x", e.Position.X);
+                json.WriteNumber("y", e.Position.Y);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -303,7 +310,7 @@ public static class ReplayFile
         var times = root.Get("frames").Items(1, MaxEntries).Select(t => t.Float(0f, Time.MaxDeltaTime)).ToArray();
         var samples = new InputSample[times.Length];
         var next = 0;
-        InputSample current = default;
+        var current = InputSample.Still(Vector2.Zero, false);
         foreach (var entry in root.Get("input").Items(1, MaxEntries))
         {
             var frame = entry.Get("frame").Int(0, times.Length - 1);
@@ -315,10 +322,13 @@ public static class ReplayFile
             {
                 samples[next] = current;
             }
-            current = new InputSample(
-                new Vector2(entry.Get("x").Float(-1e6f, 1e6f), entry.Get("y").Float(-1e6f, 1e6f)),
-                entry.Get("held").Bool(), entry.Get("pressed").Bool(), entry.Get("released").Bool(), entry.Get("back").Bool(), false);
-            samples[next++] = current;
+            var position = new Vector2(entry.Get("x").Float(-1e6f, 1e6f), entry.Get("y").Float(-1e6f, 1e6f));
+            var held = entry.Get("held").Bool();
+            var events = entry.Get("events").Items(0, 1024).Select(e => new InputEvent(
+                ReadEventKind(e.Get("kind")),
+                new Vector2(e.Get("x").Float(-1e6f, 1e6f), e.Get("y").Float(-1e6f, 1e6f)))).ToArray();
+            samples[next++] = new InputSample(events, position, held);
+            current = InputSample.Still(position, held);
         }
         for (; next < samples.Length; next++)
         {
@@ -334,6 +344,25 @@ public static class ReplayFile
         var carry = node.Double(-1e-6, 0.02);
         return carry < 0.02 ? carry : throw node.Fail("a number from 0 up to, not including, 0.02");
     }
+
+    /// <summary>The word of an input event in the file.</summary>
+    private static string EventWord(InputEventKind kind) => kind switch
+    {
+        InputEventKind.PointerMove => "move",
+        InputEventKind.PointerDown => "down",
+        InputEventKind.PointerUp => "up",
+        InputEventKind.Back => "back",
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "A replay keeps no close of the window."),
+    };
+
+    private static InputEventKind ReadEventKind(Node node) => node.Text(8) switch
+    {
+        "move" => InputEventKind.PointerMove,
+        "down" => InputEventKind.PointerDown,
+        "up" => InputEventKind.PointerUp,
+        "back" => InputEventKind.Back,
+        _ => throw node.Fail("\"move\", \"down\", \"up\" or \"back\""),
+    };
 
     private static FieldState ReadField(Node field) => new(
         field.Get("objects").Items(0, MaxObjects).Select(o => new ObjectState(

@@ -123,7 +123,7 @@ public sealed class ReplayPlayback : IDisposable
     {
         if (Finished)
         {
-            _input.Next = _input.Next with { PointerDown = false, PointerPressed = false, PointerReleased = false, BackReleased = false };
+            _input.Next = InputSample.Still(_input.Next.PointerPosition, down: false);
             Runtime.Step(seconds);
         }
     }
