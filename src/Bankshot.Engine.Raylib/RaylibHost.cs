@@ -40,6 +40,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     private readonly VibrationNudge _nudge = new();
     private readonly OverlayDrawer _overlay;
     private RenderTexture2D? _offscreen;
+    private Runtime? _home;
     private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
@@ -234,6 +235,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        _home = runtime;
         _screen = runtime.Screen;
         _screen.Shapes = _options.Shapes;
         SyncScreen();
@@ -251,9 +253,9 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     /// <summary>
     /// Runs one frame: the engine step with the time since the last frame (given to <paramref name="step"/> instead,
     /// for a runtime paced otherwise, such as a replay), drawing, the screenshots asked for, the swap, and the wait
-    /// for the next frame while the input is read. A runtime other than the attached one (a replay) is drawn at its
-    /// own screen's size and fitted into the game's rectangle; the ads, the focus ring and the overlay follow the
-    /// attached runtime's layout.
+    /// for the next frame while the input is read. A runtime whose screen sits in the window otherwise than the
+    /// attached one's (a replay recorded in another window) is drawn at its own screen's size and fitted into the
+    /// game's rectangle; the ads, the focus ring and the overlay follow the attached runtime's layout.
     /// </summary>
     public void RunFrame(Runtime runtime, Action<float>? step = null)
     {
@@ -275,7 +277,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         }
         Poll();
         var layout = _screen?.Layout ?? runtime.Screen.Layout;
-        var own = runtime.Screen == _screen;
+        var own = runtime.Screen.Layout == layout;
         if (!own)
         {
             DrawOffscreen(runtime);
@@ -283,12 +285,17 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         RL.BeginDrawing();
         if (!own && _offscreen is { } picture)
         {
+            // The window's own scene fills the margins round the game, as it does in play; the picture covers the game.
+            if (_home?.Scene is { } home)
+            {
+                _renderer.Draw(home, Vector2.Zero, _poll);
+            }
             DrawFitted(picture, layout);
         }
         else if (runtime.Scene is { } scene)
         {
             _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height), _poll);
-            if (FocusRing?.Invoke() is { } focus)
+            if (runtime.Screen == _screen && FocusRing?.Invoke() is { } focus)
             {
                 OverlayDrawer.DrawRing(focus, layout);
             }
@@ -344,7 +351,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         var texture = picture.Texture;
         var scale = Math.Min(game.Width / texture.Width, game.Height / texture.Height);
         var size = new Vector2(texture.Width * scale, texture.Height * scale);
-        RL.ClearBackground(new Raylib_cs.Color(13, 15, 30, 255));
+        RL.DrawRectangle((int)game.X, (int)game.Y, (int)game.Width, (int)game.Height, new Raylib_cs.Color(13, 15, 30, 255));
         // A render texture is stored bottom-up: its source is read upside down.
         RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
             new Rectangle(game.X + (game.Width - size.X) / 2, game.Y + (game.Height - size.Y) / 2, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -18,6 +18,7 @@ internal sealed class ReplayDesk(ISceneSource scenes, ReplayShelf shelf, IAudioO
 
     private readonly List<string> _problems = new();
     private AttemptRecorder? _recorder;
+    private Runtime? _inPlay;
     private bool _asked;
     private Watching? _watch;
 
@@ -36,6 +37,7 @@ internal sealed class ReplayDesk(ISceneSource scenes, ReplayShelf shelf, IAudioO
     /// <summary>Starts recording the attempts of <paramref name="runtime"/>, the game in play.</summary>
     public void Record(Runtime runtime)
     {
+        _inPlay = runtime;
         _recorder = new AttemptRecorder(runtime, log);
         _recorder.AttemptEnded += replay =>
         {
@@ -71,7 +73,7 @@ internal sealed class ReplayDesk(ISceneSource scenes, ReplayShelf shelf, IAudioO
     {
         try
         {
-            _watch = new Watching(ReplayPlayback.Start(scenes, replay, audio, log), name, reported);
+            _watch = new Watching(ReplayPlayback.Start(scenes, replay, audio, log, _inPlay?.Screen), name, reported);
             log.Write($"replay: playing {name}: level {replay.Start.Stage}-{replay.Start.Index + 1}, {replay.Frames.Count} frames, {replay.Seconds:0.00} s");
         }
         catch (ReplayException ex)

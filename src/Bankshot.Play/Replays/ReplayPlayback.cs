@@ -53,11 +53,13 @@ public sealed class ReplayPlayback : IDisposable
 
     /// <summary>
     /// Starts a playback of <paramref name="replay"/> on the scenes of <paramref name="scenes"/>, its sounds going to
-    /// <paramref name="audio"/> and its debug lines to <paramref name="log"/> (both silent unless given). The game is
-    /// on the replay's level, ready for the first recorded frame, when this returns.
+    /// <paramref name="audio"/> and its debug lines to <paramref name="log"/> (both silent unless given). Its screen
+    /// is the one the attempt was played on; when <paramref name="window"/>'s game has that size, the playback's
+    /// screen sits in the same window as it does, so that a window can draw it in place. The game is on the replay's
+    /// level, ready for the first recorded frame, when this returns.
     /// </summary>
     /// <exception cref="ReplayException">The replay's level cannot be reached or does not fit the replay.</exception>
-    public static ReplayPlayback Start(ISceneSource scenes, Replay replay, IAudioOutput? audio = null, DebugLog? log = null)
+    public static ReplayPlayback Start(ISceneSource scenes, Replay replay, IAudioOutput? audio = null, DebugLog? log = null, Screen? window = null)
     {
         var start = replay.Start;
         var restoreStatics = GameStatics.Save();
@@ -70,7 +72,15 @@ public sealed class ReplayPlayback : IDisposable
             var services = HeadlessRunner.CreateServices(now: clock, settings: store, ads: new HouseAdsSdk(scheduler: ads), log: log ?? new DebugLog(), audio: audio);
             var input = new ReplayInput();
             var runtime = new Runtime(services, scenes, input);
-            runtime.Screen.Resize(start.ScreenWidth, start.ScreenHeight);
+            if (window is { } like && like.Width == start.ScreenWidth && like.Height == start.ScreenHeight)
+            {
+                runtime.Screen.Shapes = like.Shapes;
+                runtime.Screen.Resize(like.Layout.WindowWidth, like.Layout.WindowHeight);
+            }
+            else
+            {
+                runtime.Screen.Resize(start.ScreenWidth, start.ScreenHeight);
+            }
             runtime.LoadNow(0);
             var playback = new ReplayPlayback(replay, runtime, input, ads, restoreStatics);
             playback.GoToLevel();
