@@ -37,7 +37,7 @@ public static class AppCommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Cover the whole monitor" };
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Folder for the settings and the debug log (default: $XDG_DATA_HOME/bankshot or ~/.local/share/bankshot)",
+            Description = "Folder for the settings and the debug log (default: the user's data folder: $XDG_DATA_HOME/bankshot or ~/.local/share/bankshot on Linux, %APPDATA%\\Bankshot on Windows, ~/Library/Application Support/Bankshot on macOS)",
             HelpName = "DIR",
         };
         var content = new Option<string?>("--content")

@@ -45,7 +45,7 @@ public class SmallPieceTests
     }
 
     /// <summary>Notes where the object it sits on is at each physics step, after the pieces have moved for it.</summary>
-    private sealed class StepProbe : Component
+    internal sealed class StepProbe : Component
     {
         public readonly List<float> Ys = new();
 

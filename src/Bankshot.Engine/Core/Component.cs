@@ -212,8 +212,8 @@ public abstract class Component
     /// </summary>
     public void Schedule(string operation, float seconds)
     {
-        var action = ComponentWork.Of(GetType()).Operation(operation)
+        var action = Work.Operation(operation)
             ?? throw new ArgumentException($"{GetType().Name} has no parameterless operation named '{operation}'.", nameof(operation));
-        Scene.Sequences.Schedule(this, () => action.Invoke(this, null), seconds);
+        Scene.Sequences.Schedule(this, () => action(this), seconds);
     }
 }

@@ -11,7 +11,7 @@ namespace Bankshot.Engine.Tests.Core;
 public class PointerQueueTests
 {
     /// <summary>Writes each pointer callback with the pointer's screen point and button at that moment.</summary>
-    private sealed class Handle : Component
+    internal sealed class Handle : Component
     {
         public List<string> Calls = new();
 
