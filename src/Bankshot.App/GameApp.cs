@@ -169,6 +169,7 @@ public static class GameApp
                     runtime.Application.Quit();
                 }
                 replays.Frame(host, quitAsked || input.BackReleased || input.QuitRequested);
+                runtime.StandStill();
             }
             else
             {
@@ -189,9 +190,9 @@ public static class GameApp
     }
 
     /// <summary>
-    /// A frame while the player is away: what was on screen, under the paused veil, with no game time. A close of
-    /// the window (or the end of --quit-after) still quits: it ends a replay, and the game in play takes it in a
-    /// frame of no game time.
+    /// A frame while the player is away: what was on screen, under the paused veil, with no game time; the game in
+    /// play stands still, where only what follows the device's clock goes on. A close of the window (or the end of
+    /// --quit-after) still quits: it ends a replay, and the game in play takes it in a frame of no game time.
     /// </summary>
     private static void Paused(Runtime runtime, RaylibHost host, ReplayDesk replays, bool quitAsked)
     {
@@ -204,15 +205,16 @@ public static class GameApp
         }
         if (replays.Shown is { } replay && !quit)
         {
-            host.RunFrame(replay, _ => { });
+            host.RunFrame(replay, _ => runtime.StandStill());
         }
         else if (replays.IsWatching)
         {
             replays.Frame(host, stop: true);
+            runtime.StandStill();
         }
         else
         {
-            host.RunFrame(runtime, quit ? _ => runtime.Step(0f) : _ => { });
+            host.RunFrame(runtime, quit ? _ => runtime.Step(0f) : _ => runtime.StandStill());
         }
     }
 

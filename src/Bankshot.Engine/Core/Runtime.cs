@@ -118,6 +118,22 @@ public sealed class Runtime
         EndFrame(scene);
     }
 
+    /// <summary>
+    /// A frame in which the game stands still: no game time passes, no input is read and no physics step, timed
+    /// sequence or scheduled call runs; only <see cref="Component.OnPausedFrame"/>, then the end of the frame (the
+    /// settings store's snapshot, and a quit or scene load asked for in it).
+    /// </summary>
+    public void StandStill()
+    {
+        var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
+        if (HasQuit)
+        {
+            return;
+        }
+        Walk(scene.PausedFrameList, static c => c.CallPausedFrame());
+        EndFrame(scene);
+    }
+
     private void RunPhysics(Scene scene)
     {
         var step = Time.FixedDeltaTime;

@@ -121,6 +121,9 @@ public sealed partial class mainStatic : Component
         RunningRecharge();
     }
 
+    /// <summary>The chances come back with the device's clock while the game stands still, as they do while it runs.</summary>
+    protected override void OnPausedFrame() => RunningRecharge();
+
     protected override void OnQuit() => Settings.SetInt(SettingsKeys.LastTime, nowTime);
 
     /// <summary>Counts one more box contact and shows <paramref name="n"/> on the bounce label; returns <paramref name="n"/>.</summary>

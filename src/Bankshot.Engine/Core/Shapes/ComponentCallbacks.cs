@@ -27,4 +27,7 @@ public enum ComponentCallbacks
 
     /// <summary><c>OnPointerReleased</c>.</summary>
     PointerReleased = 64,
+
+    /// <summary><c>OnPausedFrame</c>.</summary>
+    PausedFrame = 128,
 }
