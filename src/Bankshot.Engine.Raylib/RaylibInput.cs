@@ -5,7 +5,8 @@ namespace Bankshot.Engine.Raylib;
 
 /// <summary>
 /// The mouse as the pointer (left button), Escape as the back key (on release), the window's close button as quit,
-/// and F11 or Alt+Enter as the switch between the window and full screen. Raylib reads the devices only when its
+/// F11 or Alt+Enter as the switch between the window and full screen, and the first gamepad, handed at every poll to
+/// its <see cref="GamepadNavigation"/>. Raylib reads the devices only when its
 /// events are polled and keeps only the state after each poll, so the window polls many times a frame (see
 /// <see cref="RaylibHost"/>) and <see cref="Collect"/> turns what changed at each poll into events, in order. A
 /// poll can still come late (a frame drawn in software keeps the window busy for tens of milliseconds): a click
@@ -20,12 +21,25 @@ public sealed class RaylibInput : IInputSource
     /// <summary>The keys whose held repeats the keyboard's focus takes (see <see cref="RaylibNavigation"/>).</summary>
     private static readonly KeyboardKey[] RepeatingKeys = [KeyboardKey.Tab, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right];
 
+    /// <summary>Raylib's gamepad buttons and the engine's names for them.</summary>
+    private static readonly (GamepadButton Button, GamepadButtons Flag)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, GamepadButtons.Up),
+        (GamepadButton.LeftFaceDown, GamepadButtons.Down),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.Left),
+        (GamepadButton.LeftFaceRight, GamepadButtons.Right),
+        (GamepadButton.RightFaceDown, GamepadButtons.A),
+        (GamepadButton.RightFaceRight, GamepadButtons.B),
+        (GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder),
+    ];
+
     private readonly List<InputEvent> _events = new();
     private readonly List<KeyboardKey> _keys = new();
     private readonly Func<ScreenLayout> _layout;
     private readonly PointerWatch? _watch;
     private readonly Func<double> _seconds;
     private readonly PressLedger _ledger = new();
+    private const int Pad = 0;
     private readonly Action<bool, Vector2?> _onWatch;
     private readonly Action<Vector2> _onMissedClick;
     private ScreenLayout _current;
@@ -108,12 +122,16 @@ public sealed class RaylibInput : IInputSource
         {
             Add(InputEventKind.Back);
         }
+        Gamepad.Poll(RL.IsGamepadAvailable(Pad) ? ReadPad() : null, now);
         if (!_quitSent && RL.WindowShouldClose())
         {
             _quitSent = true;
             Add(InputEventKind.Quit);
         }
     }
+
+    /// <summary>The first gamepad, polled with the rest of the input (see <see cref="RaylibNavigation"/>).</summary>
+    internal GamepadNavigation Gamepad { get; } = new();
 
     /// <summary>Every key pressed (and every repeat of a held key that moves the focus) since the last call, in order.</summary>
     internal IReadOnlyList<KeyboardKey> TakeKeys()
@@ -142,6 +160,19 @@ public sealed class RaylibInput : IInputSource
         var sample = new InputSample(_events.ToArray(), position, _down);
         _events.Clear();
         return sample;
+    }
+
+    private static GamepadState ReadPad()
+    {
+        var buttons = GamepadButtons.None;
+        foreach (var (button, flag) in PadButtons)
+        {
+            if (RL.IsGamepadButtonDown(Pad, button))
+            {
+                buttons |= flag;
+            }
+        }
+        return new GamepadState(buttons, new Vector2(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
     }
 
     private void OnWatch(bool down, Vector2? place) =>

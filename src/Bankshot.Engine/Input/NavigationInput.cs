@@ -24,6 +24,17 @@ public readonly record struct NavigationInput(
 {
     /// <summary>True when anything at all was asked.</summary>
     public bool Any => Next || Previous || Turn != 0 || Activate || Replay || Back;
+
+    /// <summary>What this and <paramref name="other"/> ask together, as from two devices at once.</summary>
+    public NavigationInput Plus(NavigationInput other) => new(
+        Next || other.Next,
+        Previous || other.Previous,
+        Turn + other.Turn,
+        Fine || other.Fine,
+        Turning || other.Turning,
+        Activate || other.Activate,
+        Replay || other.Replay,
+        Back || other.Back);
 }
 
 /// <summary>Where the keyboard's and gamepads' navigation comes from, read once per frame.</summary>

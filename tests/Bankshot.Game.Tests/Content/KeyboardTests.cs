@@ -133,6 +133,48 @@ public sealed class KeyboardTests
         Assert.Equal("shop", keys.Game.Main.menuState);
     }
 
+    [Fact]
+    public void A_gamepad_plays_a_level_through_the_same_focus_D_pad_to_move_and_turn_A_to_press_and_launch_B_to_go_back()
+    {
+        var pad = new GamepadNavigation();
+        using var keys = new KeyGame(Stores.Returning((SettingsKeys.StageLevel(1), 2)), pad);
+        var seconds = 0.0;
+        // Each button pressed and let go between two frames, as a quick thumb does, polled as the window polls.
+        KeyGame Push(GamepadButtons button)
+        {
+            pad.Poll(new GamepadState(button, default), seconds += 0.005);
+            pad.Poll(new GamepadState(GamepadButtons.None, default), seconds += 0.005);
+            keys.Game.Frame();
+            return keys;
+        }
+
+        Push(GamepadButtons.Down);
+        Assert.Equal("btn_start", keys.Focused);
+        Push(GamepadButtons.A).Game.Seconds(0.25f).Frame();
+        Assert.True(keys.Game.At("Field/Levels/Stage1/Level_3").ActiveInHierarchy);
+        for (var i = 0; i < 12 && keys.Focused != "Handle"; i++)
+        {
+            Push(GamepadButtons.Down);
+        }
+        Assert.Equal("Handle", keys.Focused);
+        var turn = keys.Game.At(Handle).GetComponent<rotation>()!;
+        for (var i = 0; i < 4; i++)
+        {
+            Push(GamepadButtons.Right).Game.Frames(4);
+        }
+        Assert.Equal(3f, turn.readAngle, 3);
+        Assert.False(turn.rotateState);
+
+        Push(GamepadButtons.A).Game.Frames(2);
+        Assert.True(BallControl.moveState);
+        pad.Poll(new GamepadState(GamepadButtons.B, default), seconds += 0.005);
+        keys.Game.Frame();
+        Assert.Equal("play", keys.Game.Main.menuState);
+        Push(GamepadButtons.None).Game.Frame();
+        Assert.Equal("start", keys.Game.Main.menuState);
+        Assert.True(keys.Game.At("StartScreen").ActiveSelf);
+    }
+
     private static KeyGame InLevel3(MemorySettingsStore store)
     {
         var keys = new KeyGame(store);
@@ -147,10 +189,10 @@ public sealed class KeyboardTests
         private readonly Navigation _navigation = new();
         private readonly FocusedInput _focus;
 
-        public KeyGame(MemorySettingsStore store)
+        public KeyGame(MemorySettingsStore store, INavigationSource? navigation = null)
         {
             FocusedInput? focus = null;
-            Game = new RealGame(store, inputOver: inner => focus = new FocusedInput(inner, _navigation));
+            Game = new RealGame(store, inputOver: inner => focus = new FocusedInput(inner, navigation ?? _navigation));
             _focus = focus!;
             _focus.Attach(Game.Runner.Runtime, KeyboardPlay.Keys);
             Game.Frame();

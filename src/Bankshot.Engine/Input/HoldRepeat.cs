@@ -1,4 +1,4 @@
-namespace Bankshot.Engine.Raylib;
+namespace Bankshot.Engine;
 
 /// <summary>
 /// Presses from a direction held on a gamepad (the D-pad or the stick past half way), as a held key repeats: one
