@@ -1,4 +1,6 @@
-namespace Bankshot.Engine.Raylib.Tests;
+using Bankshot.Engine;
+
+namespace Bankshot.Engine.Tests.Core;
 
 /// <summary>A gamepad direction held down repeats as a held key does.</summary>
 public sealed class HoldRepeatTests
