@@ -34,7 +34,7 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly List<InputEvent> _events = new();
-    private readonly List<KeyboardKey> _keys = new();
+    private readonly List<KeyPress> _keys = new();
     private readonly Func<ScreenLayout> _layout;
     private readonly PointerWatch? _watch;
     private readonly Func<double> _seconds;
@@ -89,12 +89,12 @@ public sealed class RaylibInput : IInputSource
             MoveTo(mouse);
         }
         // The queue of pressed keys keeps, in order, a key pressed and let go again before the poll; the keys' state
-        // does not. So Alt counts as held for Enter when it is down now or was pressed just before Enter.
+        // does not. So a modifier counts as held for a key when it is down now or was pressed just before the key.
         var escapePressed = false;
         var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
-            _keys.Add(key);
             switch (key)
             {
                 case KeyboardKey.Escape:
@@ -103,6 +103,9 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
                     alt = true;
                     break;
+                case KeyboardKey.LeftShift or KeyboardKey.RightShift:
+                    shift = true;
+                    break;
                 case KeyboardKey.F11:
                     _toggleAsked = true;
                     break;
@@ -110,12 +113,13 @@ public sealed class RaylibInput : IInputSource
                     _toggleAsked = true;
                     break;
             }
+            _keys.Add(new KeyPress(key, shift, alt));
         }
         foreach (var key in RepeatingKeys)
         {
             if (RL.IsKeyPressedRepeat(key))
             {
-                _keys.Add(key);
+                _keys.Add(new KeyPress(key, shift, alt));
             }
         }
         if (RL.IsKeyReleased(KeyboardKey.Escape) || (escapePressed && !RL.IsKeyDown(KeyboardKey.Escape)))
@@ -134,7 +138,7 @@ public sealed class RaylibInput : IInputSource
     internal GamepadNavigation Gamepad { get; } = new();
 
     /// <summary>Every key pressed (and every repeat of a held key that moves the focus) since the last call, in order.</summary>
-    internal IReadOnlyList<KeyboardKey> TakeKeys()
+    internal IReadOnlyList<KeyPress> TakeKeys()
     {
         var keys = _keys.ToArray();
         _keys.Clear();

@@ -4,9 +4,10 @@ namespace Bankshot.Engine.Raylib;
 
 /// <summary>
 /// The keyboard's and the first gamepad's navigation, read once a frame. Keys: Tab and Shift+Tab (or Down and Up)
-/// move the focus, Left and Right turn (Shift for small steps), Space and Enter press, R replays; held keys repeat
-/// as the system repeats them. Escape stays the window's own back key. The gamepad is read at every poll of the
-/// window's events and turned into navigation by <see cref="GamepadNavigation"/>.
+/// move the focus, Left and Right turn (Shift for small steps), Space and Enter press (Alt+Enter is the window's
+/// switch to full screen, not a press), R replays; held keys repeat as the system repeats them. Escape stays the
+/// window's own back key. The gamepad is read at every poll of the window's events and turned into navigation by
+/// <see cref="GamepadNavigation"/>.
 /// </summary>
 public sealed class RaylibNavigation : INavigationSource
 {
@@ -20,20 +21,23 @@ public sealed class RaylibNavigation : INavigationSource
     {
         // The keys come from the window's queue of presses, taken at every poll, which keeps a press that was let go
         // again before this frame; the keys' state alone would miss it.
-        var pressed = _input.TakeKeys();
-        int Count(KeyboardKey key) => pressed.Count(k => k == key);
+        var turning = RL.IsKeyDown(KeyboardKey.Left) || RL.IsKeyDown(KeyboardKey.Right);
+        return Of(_input.TakeKeys(), turning).Plus(_input.Gamepad.Read());
+    }
 
-        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
-        var tab = Count(KeyboardKey.Tab) > 0;
-        var keys = new NavigationInput(
-            Next: (tab && !shift) || Count(KeyboardKey.Down) > 0,
-            Previous: (tab && shift) || Count(KeyboardKey.Up) > 0,
-            Turn: Count(KeyboardKey.Right) - Count(KeyboardKey.Left),
-            Fine: shift,
-            Turning: RL.IsKeyDown(KeyboardKey.Left) || RL.IsKeyDown(KeyboardKey.Right),
-            Activate: Count(KeyboardKey.Space) + Count(KeyboardKey.Enter) + Count(KeyboardKey.KpEnter) > 0,
-            Replay: Count(KeyboardKey.R) > 0,
+    /// <summary>What the keys <paramref name="pressed"/> since the last frame ask, with Left or Right held now or not.</summary>
+    internal static NavigationInput Of(IReadOnlyList<KeyPress> pressed, bool turningHeld)
+    {
+        bool Any(Func<KeyPress, bool> which) => pressed.Any(which);
+        var turns = pressed.Where(k => k.Key is KeyboardKey.Left or KeyboardKey.Right).ToArray();
+        return new NavigationInput(
+            Next: Any(k => (k.Key == KeyboardKey.Tab && !k.Shift) || k.Key == KeyboardKey.Down),
+            Previous: Any(k => (k.Key == KeyboardKey.Tab && k.Shift) || k.Key == KeyboardKey.Up),
+            Turn: turns.Sum(k => k.Key == KeyboardKey.Right ? 1 : -1),
+            Fine: turns.Any(k => k.Shift),
+            Turning: turningHeld,
+            Activate: Any(k => k.Key == KeyboardKey.Space || (k.Key is KeyboardKey.Enter or KeyboardKey.KpEnter && !k.Alt)),
+            Replay: Any(k => k.Key == KeyboardKey.R),
             Back: false);
-        return keys.Plus(_input.Gamepad.Read());
     }
 }
