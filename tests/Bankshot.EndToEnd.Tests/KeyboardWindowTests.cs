@@ -9,7 +9,7 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
     private readonly DataFolder _data = new();
 
     [SkippableFact]
-    public void Level_3_is_won_by_keys_alone_Tab_to_play_Space_Tab_to_the_handle_forty_Rights_and_Space()
+    public void Level_3_is_won_by_keys_alone_Tab_to_play_Space_Tab_to_the_handle_and_back_forty_Rights_and_Space()
     {
         var xdo = display.XDoTool();
         _data.Seed((SettingsKeys.StageLevel(1), 2));
@@ -25,6 +25,11 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
             xdo.Keys(50, "Tab");
             return WaitForLog(app, "focus: Handle", TimeSpan.FromSeconds(1), fail: false);
         });
+        // Tab goes on to the play button and a quick Shift+Tab, let go within a frame, comes back to the handle.
+        xdo.Keys(50, "Tab");
+        WaitUntil(app, () => FocusIs("btn_play"));
+        xdo.Keys(50, "shift+Tab");
+        WaitUntil(app, () => FocusIs("Handle"));
         // Each press drags the handle 0.05 to the right of where it rests (x 0): forty of them turn the reflector
         // 30 degrees, as the drag to x 2 of the level's own solution does.
         xdo.Keys(60, [.. Enumerable.Repeat("Right", 40)]);
@@ -53,6 +58,13 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
         }
         Assert.False(fail, $"the log did not say \"{text}\":\n{_data.ReadLog()}");
         return false;
+    }
+
+    /// <summary>True when the object the focus went to last, as the log says, is <paramref name="name"/>; looks again 50 ms later.</summary>
+    private bool FocusIs(string name)
+    {
+        Thread.Sleep(50);
+        return _data.ReadLog().Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("focus: ", StringComparison.Ordinal)) == $"focus: {name}";
     }
 
     private static void WaitUntil(AppProcess app, Func<bool> done)
