@@ -161,14 +161,16 @@ public static class GameApp
             }
             else if (replays.IsWatching)
             {
-                // The game in play stands still; Escape or the close button stop the replay, and a close then quits.
+                // The game in play stands still; Escape, a gamepad's B or the close button stop the replay, and a
+                // close then quits. Other keys and buttons are dropped, so that none of them acts once it is over.
                 playTime.Stop();
                 var input = host.Input.Sample();
+                var back = host.Navigation.Read().Back;
                 if (input.QuitRequested)
                 {
                     runtime.Application.Quit();
                 }
-                replays.Frame(host, quitAsked || input.BackReleased || input.QuitRequested);
+                replays.Frame(host, quitAsked || input.BackReleased || back || input.QuitRequested);
                 runtime.StandStill();
             }
             else
@@ -197,8 +199,9 @@ public static class GameApp
     private static void Paused(Runtime runtime, RaylibHost host, ReplayDesk replays, bool quitAsked)
     {
         host.Overlay = HostOverlay.Paused;
-        // What the player does to the window meanwhile (the click that brings it back, say) is not played.
+        // What the player does to the window or a gamepad meanwhile (the click that brings it back, say) is not played.
         var quit = quitAsked || host.Input.Sample().QuitRequested;
+        host.Navigation.Read();
         if (quit)
         {
             runtime.Application.Quit();

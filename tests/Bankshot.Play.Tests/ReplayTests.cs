@@ -151,6 +151,25 @@ public sealed class ReplayTests
         Assert.Equal(2, ended.Count);
     }
 
+    [Theory]
+    [InlineData("15")]
+    [InlineData("144")]
+    public void A_long_wait_before_the_launch_makes_no_long_replay_at_any_frame_rate(string rate)
+    {
+        using var session = LevelSession.Open(Plan(StarLevel, 1), 1, 0, 0, FrameTiming.Parse(rate));
+        var recorder = new AttemptRecorder(session.Runtime);
+        session.Player.FramePlayed += recorder.AfterFrame;
+
+        session.Player.Seconds(45f);
+        Assert.Null(session.Drag("Handle_1", -1.5f));
+        Assert.Equal(Outcome.Won, session.Play([], 0f, false).Outcome);
+
+        var seconds = recorder.Last!.Frames.Sum(f => (double)f.DeltaTime);
+        Assert.InRange(seconds, 5, AttemptRecorder.RestartAfterSeconds + 5);
+        using var playback = Watch(recorder.Last, "", rate);
+        Assert.Null(playback.Difference);
+    }
+
     /// <summary>Files this game cannot play, each refused with where it goes wrong.</summary>
     public static TheoryData<string, string, string> Broken => new()
     {

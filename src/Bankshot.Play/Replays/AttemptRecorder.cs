@@ -20,8 +20,11 @@ namespace Bankshot.Play.Replays;
 /// </remarks>
 public sealed class AttemptRecorder
 {
-    /// <summary>Frames before the launch after which the recording starts again from the field as it is, so that a long wait does not make a long replay.</summary>
-    public const int RestartAfterFrames = 20 * 60;
+    /// <summary>
+    /// Seconds of game time before the launch after which the recording starts again from the field as it is, so
+    /// that a long wait does not make a long replay at any frame rate.
+    /// </summary>
+    public const double RestartAfterSeconds = 20;
 
     /// <summary>The most frames one recording holds; a longer attempt is dropped.</summary>
     public const int MaxFrames = 200_000;
@@ -75,6 +78,7 @@ public sealed class AttemptRecorder
             return;
         }
         recording.Frames.Add(new ReplayFrame(_runtime.Time.DeltaTime, Sample()));
+        recording.Seconds += _runtime.Time.DeltaTime;
         observer.Observe();
         if (observer.Ended is not null)
         {
@@ -90,7 +94,7 @@ public sealed class AttemptRecorder
             {
                 _recording = null;
             }
-            else if (recording.Frames.Count >= RestartAfterFrames && ReadyField() is var (main, launcher, level))
+            else if (recording.Seconds >= RestartAfterSeconds && ReadyField() is var (main, launcher, level))
             {
                 Begin(main, launcher, level);
             }
@@ -155,5 +159,8 @@ public sealed class AttemptRecorder
     private sealed record Recording(ReplayStart Start, SceneObject Level, AttemptObserver Observer)
     {
         public List<ReplayFrame> Frames { get; } = new();
+
+        /// <summary>The game time the frames so far cover.</summary>
+        public double Seconds { get; set; }
     }
 }
