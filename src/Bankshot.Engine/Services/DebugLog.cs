@@ -2,21 +2,28 @@ namespace Bankshot.Engine;
 
 /// <summary>
 /// The debug log: plain lines, written to a file and, when verbose, to standard error. The most recent lines are
-/// also kept in memory so that tests can read them. Safe from any thread.
+/// also kept in memory so that tests can read them. A warning goes to standard error even when the log is not
+/// verbose. Safe from any thread.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     private const int KeptLines = 2000;
+    private const string WarningPrefix = "bankshot: ";
     private readonly Queue<string> _recent = new();
     private readonly TextWriter? _file;
     private readonly TextWriter? _echo;
+    private readonly TextWriter? _warnings;
     private readonly Lock _lock = new();
 
-    /// <summary>A log that writes to <paramref name="file"/> and echoes to <paramref name="echo"/>, either of which may be null.</summary>
-    public DebugLog(TextWriter? file = null, TextWriter? echo = null)
+    /// <summary>
+    /// A log that writes to <paramref name="file"/>, echoes every line to <paramref name="echo"/> and the warnings
+    /// to <paramref name="warnings"/> (when they are not echoed already); any of them may be null.
+    /// </summary>
+    public DebugLog(TextWriter? file = null, TextWriter? echo = null, TextWriter? warnings = null)
     {
         _file = file;
         _echo = echo;
+        _warnings = warnings;
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
@@ -48,7 +55,20 @@ public sealed class DebugLog : IDisposable
         {
             Console.Error.WriteLine($"bankshot: cannot open the debug log {path}: {ex.Message}");
         }
-        return new DebugLog(file, verbose ? Console.Error : null);
+        return new DebugLog(file, verbose ? Console.Error : null, Console.Error);
+    }
+
+    /// <summary>Writes one line that the player should see without --verbose: to the log and to standard error.</summary>
+    public void Warn(string line)
+    {
+        Write(line);
+        if (_echo is null && _warnings is not null)
+        {
+            lock (_lock)
+            {
+                _warnings.WriteLine(WarningPrefix + line);
+            }
+        }
     }
 
     /// <summary>Writes one line.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
 
@@ -27,11 +28,16 @@ namespace Bankshot.Engine;
 /// one: there is never more than one waiting.
 /// </para>
 /// <para>
-/// At start a missing file means a first run. A file that cannot be read or is not a valid settings file (not JSON,
-/// empty, cut short, a value that is not a whole int32, nesting, not a regular file) is renamed aside to
-/// <c>settings.json.corrupt-&lt;UTC time&gt;</c> with a line in the debug log, and the store starts empty. When it
-/// cannot be renamed, the store keeps this run's values in memory only and leaves the file untouched. A failed
-/// write goes to the debug log and is tried again with the next change or at <see cref="Flush"/>; it never throws.
+/// At start a missing file means a first run. A file that reads as a JSON object keeps every value that is a whole
+/// int32 under <c>"values"</c>: an entry with any other value, an entry at the top other than <c>"values"</c>, and
+/// text after the object are left out one by one, and a key given twice keeps its last value; trailing commas and
+/// comments are read past. When anything was left out, the file as it was is copied to
+/// <c>settings.json.corrupt-&lt;UTC time&gt;</c> first. A file that cannot be read as an object at all (not JSON,
+/// empty, cut short, nested too deep, not UTF-8, not a regular file) is renamed aside to that name, and the store
+/// starts empty. When it cannot be renamed, the store keeps this run's values in memory only and leaves the file
+/// untouched. Each of these is a warning in the debug log and on standard error, and a <see cref="SettingsNotice"/>
+/// for the player. A failed write goes to the debug log and is tried again with the next change or at
+/// <see cref="Flush"/>; it never throws.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
@@ -47,11 +53,18 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private const int MaxQuotedLength = 40;
 
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 3 };
+    // The file is two levels deep; deeper values are dropped one by one, and a file nested past this is not read.
+    private static readonly JsonReaderOptions ReadOptions = new()
+    {
+        MaxDepth = 64,
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
     private static readonly byte[] Utf8Bom = [0xef, 0xbb, 0xbf];
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Queue<SettingsNotice> _notices = new();
     private readonly DebugLog _log;
     private readonly string _folder;
     private readonly string _tempPath;
@@ -113,6 +126,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc />
+    public SettingsNotice? TakeNotice() => _notices.TryDequeue(out var notice) ? notice : null;
+
     /// <summary>
     /// Called by the runtime at the end of every frame: when a value changed during the frame, hands a snapshot of
     /// every key to the writer thread and returns at once, without waiting for the disk.
@@ -165,8 +181,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _disposed = true;
     }
 
-    /// <summary>Reads a settings file's bytes into <paramref name="values"/>; the reason it is not valid, or null.</summary>
-    private static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> values)
+    /// <summary>
+    /// Reads a settings file's bytes into <paramref name="values"/>, keeping every entry it can and naming each one it
+    /// cannot in <paramref name="dropped"/> (with the reason); returns the reason the file cannot be read as a settings
+    /// object at all, or null.
+    /// </summary>
+    private static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> values, List<(string Name, string Reason)> dropped)
     {
         if (bytes.IsEmpty)
         {
@@ -181,10 +201,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             return "is not UTF-8 text";
         }
+        var reader = new Utf8JsonReader(bytes.Span, ReadOptions);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, ReadOptions);
+            // One value, the root object; what follows it is looked at below rather than failing the whole file.
+            document = JsonDocument.ParseValue(ref reader);
         }
         catch (JsonException ex)
         {
@@ -197,32 +219,46 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             {
                 return $"holds {Describe(root)} where an object was expected";
             }
-            JsonElement? stored = null;
             foreach (var entry in root.EnumerateObject())
             {
-                if (entry.Name != ValuesProperty || stored is not null)
+                if (entry.Name != ValuesProperty)
                 {
-                    return $"has an unexpected entry {Quote(entry.Name)} at the top";
+                    dropped.Add((entry.Name, "is not an entry of a settings file"));
                 }
-                stored = entry.Value;
-            }
-            if (stored is not { ValueKind: JsonValueKind.Object } valuesObject)
-            {
-                return $"has no \"{ValuesProperty}\" object";
-            }
-            foreach (var entry in valuesObject.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                else if (entry.Value.ValueKind != JsonValueKind.Object)
                 {
-                    return $"holds {Describe(entry.Value)} under {Quote(entry.Name)}, not a whole number in the int32 range";
+                    dropped.Add((entry.Name, $"holds {Describe(entry.Value)}, not an object of values"));
                 }
-                if (!values.TryAdd(entry.Name, value))
+                else
                 {
-                    return $"holds {Quote(entry.Name)} twice";
+                    ReadValues(entry.Value, values, dropped);
                 }
             }
         }
+        var rest = bytes.Span[(int)reader.BytesConsumed..];
+        if (rest.Trim(" \t\r\n"u8).Length > 0)
+        {
+            dropped.Add(("the text after the end", $"{rest.Length} bytes that follow the settings object"));
+        }
         return null;
+    }
+
+    /// <summary>Keeps each whole int32 under its key; a key given twice keeps its last value, as JSON readers do.</summary>
+    private static void ReadValues(JsonElement stored, Dictionary<string, int> values, List<(string Name, string Reason)> dropped)
+    {
+        foreach (var entry in stored.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            {
+                dropped.Add((entry.Name, $"holds {Describe(entry.Value)}, not a whole number in the int32 range"));
+                continue;
+            }
+            if (values.ContainsKey(entry.Name))
+            {
+                dropped.Add((entry.Name, $"is given more than once; the last value, {value.ToString(CultureInfo.InvariantCulture)}, is kept"));
+            }
+            values[entry.Name] = value;
+        }
     }
 
     /// <summary>The file's text for <paramref name="snapshot"/>: keys in ordinal order, one per line.</summary>
@@ -257,17 +293,25 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return false;
         }
         var file = new FileInfo(FilePath);
-        var problem = Read(file);
+        var dropped = new List<(string Name, string Reason)>();
+        var problem = Read(file, dropped);
         if (problem is null)
         {
+            if (dropped.Count > 0)
+            {
+                KeepCopy(dropped);
+            }
             return true;
         }
         _values.Clear();
         return MoveAside(file, problem);
     }
 
-    /// <summary>Loads the file into the store; the reason it cannot be used, or null (a missing file is a first run).</summary>
-    private string? Read(FileInfo file)
+    /// <summary>
+    /// Loads the file into the store, naming in <paramref name="dropped"/> each entry it leaves out; the reason the
+    /// file cannot be used at all, or null (a missing file is a first run).
+    /// </summary>
+    private string? Read(FileInfo file, List<(string Name, string Reason)> dropped)
     {
         if (file.LinkTarget is { } target)
         {
@@ -302,7 +346,30 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             return $"cannot be read ({ex.Message})";
         }
-        return Parse(bytes, _values);
+        return Parse(bytes, _values, dropped);
+    }
+
+    /// <summary>
+    /// Copies the file as it was found beside it before the store's next write drops what it could not read, and
+    /// tells of each entry left out.
+    /// </summary>
+    private void KeepCopy(List<(string Name, string Reason)> dropped)
+    {
+        var copy = AsidePath();
+        string kept;
+        try
+        {
+            File.Copy(FilePath, copy);
+            kept = $"the file as it was is kept at {copy}";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            kept = $"it could not be copied aside ({ex.Message})";
+            copy = null;
+        }
+        var names = string.Join("; ", dropped.Select(d => $"{Quote(d.Name)} {d.Reason}"));
+        _log.Warn($"settings: {FilePath}: kept {_values.Count} values and left out {dropped.Count} entries it cannot use: {names}; {kept}");
+        _notices.Enqueue(new SettingsNotice(SettingsNoticeKind.Salvaged) { Dropped = [.. dropped.Select(d => d.Name).Distinct()], KeptCopy = copy });
     }
 
     private bool MoveAside(FileInfo file, string problem)
@@ -321,11 +388,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"settings: {FilePath} {problem}, and it cannot be moved aside ({ex.Message}); "
+            _log.Warn($"settings: {FilePath} {problem}, and it cannot be moved aside ({ex.Message}); "
                 + "this run keeps its settings in memory only and leaves the file as it is");
+            _notices.Enqueue(new SettingsNotice(SettingsNoticeKind.Unreadable));
             return false;
         }
-        _log.Write($"settings: {FilePath} {problem}; moved it aside to {aside} and starting from first-run values");
+        _log.Warn($"settings: {FilePath} {problem}; moved it aside to {aside} and starting from first-run values");
+        _notices.Enqueue(new SettingsNotice(SettingsNoticeKind.Unreadable) { KeptCopy = aside });
         return true;
     }
 

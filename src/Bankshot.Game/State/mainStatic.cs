@@ -94,7 +94,7 @@ public sealed partial class mainStatic : Component
         PickCurrentStage();
         ballType = Settings.GetInt("ballType");
         SetUpBallDisplay();
-        StartSequence(DayCheckPHP());
+        dayCheck = StartSequence(DayCheckPHP());
     }
 
     protected override void OnFrame()
@@ -111,6 +111,7 @@ public sealed partial class mainStatic : Component
             }
         }
         RunningRecharge();
+        TellSettingsNotice();
     }
 
     protected override void OnQuit() => Settings.SetInt("lastTime", nowTime);
