@@ -112,6 +112,12 @@ public static class GameApp
             }
             var exitCode = Loop(runtime, host, options, script, log, started);
             log.Write("bankshot: quit");
+            // The quit flushed the store: a run whose progress did not reach the disk does not end as a success.
+            if (settings.SaveProblem is { } problem)
+            {
+                log.Warn($"settings: this run's progress is not saved: {problem}");
+                exitCode = 1;
+            }
             return exitCode;
         }
     }

@@ -36,8 +36,9 @@ namespace Bankshot.Engine;
 /// empty, cut short, nested too deep, not UTF-8, not a regular file) is renamed aside to that name, and the store
 /// starts empty. When it cannot be renamed, the store keeps this run's values in memory only and leaves the file
 /// untouched. Each of these is a warning in the debug log and on standard error, and a <see cref="SettingsNotice"/>
-/// for the player. A failed write goes to the debug log and is tried again with the next change or at
-/// <see cref="Flush"/>; it never throws.
+/// for the player. A failed write never throws: it is a warning and a notice once, and is tried again with the next
+/// change, every two seconds while nothing changes, and at <see cref="Flush"/>; the first write that works again is
+/// a warning and a notice too.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
@@ -53,6 +54,9 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private const int MaxQuotedLength = 40;
 
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
+    /// <summary>How often a store whose last write failed tries again while nothing changes.</summary>
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
     // The file is two levels deep; deeper values are dropped one by one, and a file nested past this is not read.
     private static readonly JsonReaderOptions ReadOptions = new()
     {
@@ -64,7 +68,6 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private static readonly byte[] Utf8Bom = [0xef, 0xbb, 0xbf];
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private readonly Queue<SettingsNotice> _notices = new();
     private readonly DebugLog _log;
     private readonly string _folder;
     private readonly string _tempPath;
@@ -72,13 +75,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly object _gate = new();
     private bool _changed;
     private bool _disposed;
+    private long _handedAt;
 
     // Shared with the writer thread under _gate.
     private KeyValuePair<string, int>[]? _pending;
     private long _handedGeneration;
     private long _writtenGeneration;
-    private bool _lastWriteFailed;
+    private string? _writeFailure;
     private bool _stopping;
+    private readonly List<SettingsNotice> _notices = new();
 
     // The writer thread's own.
     private string? _lastFailure;
@@ -126,17 +131,49 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>
+    /// Why what this run set is not all on disk (the last write failed, or the file could not be used at all), or
+    /// null when it is. Read it after <see cref="Flush"/> to learn whether the run's progress was saved.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            if (_writer is null)
+            {
+                return $"the settings file {FilePath} could not be used, so this run kept its values in memory only";
+            }
+            lock (_gate)
+            {
+                return _writeFailure is null ? null : $"cannot write {FilePath} ({_writeFailure})";
+            }
+        }
+    }
+
     /// <inheritdoc />
-    public SettingsNotice? TakeNotice() => _notices.TryDequeue(out var notice) ? notice : null;
+    public SettingsNotice? TakeNotice()
+    {
+        lock (_gate)
+        {
+            if (_notices.Count == 0)
+            {
+                return null;
+            }
+            var notice = _notices[0];
+            _notices.RemoveAt(0);
+            return notice;
+        }
+    }
 
     /// <summary>
-    /// Called by the runtime at the end of every frame: when a value changed during the frame, hands a snapshot of
-    /// every key to the writer thread and returns at once, without waiting for the disk.
+    /// Called by the runtime at the end of every frame: when a value changed during the frame, or the last write
+    /// failed a while ago, hands a snapshot of every key to the writer thread and returns at once, without waiting
+    /// for the disk.
     /// </summary>
     public void EndFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_changed && _writer is not null)
+        if (_writer is not null && (_changed || RetryDue()))
         {
             Hand();
         }
@@ -156,7 +193,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         long target;
         lock (_gate)
         {
-            target = _changed || _lastWriteFailed ? Hand() : _handedGeneration;
+            target = _changed || _writeFailure is not null ? Hand() : _handedGeneration;
             while (_writtenGeneration < target)
             {
                 Monitor.Wait(_gate);
@@ -369,7 +406,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         var names = string.Join("; ", dropped.Select(d => $"{Quote(d.Name)} {d.Reason}"));
         _log.Warn($"settings: {FilePath}: kept {_values.Count} values and left out {dropped.Count} entries it cannot use: {names}; {kept}");
-        _notices.Enqueue(new SettingsNotice(SettingsNoticeKind.Salvaged) { Dropped = [.. dropped.Select(d => d.Name).Distinct()], KeptCopy = copy });
+        Notify(new SettingsNotice(SettingsNoticeKind.Salvaged) { Dropped = [.. dropped.Select(d => d.Name).Distinct()], KeptCopy = copy });
     }
 
     private bool MoveAside(FileInfo file, string problem)
@@ -390,11 +427,11 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             _log.Warn($"settings: {FilePath} {problem}, and it cannot be moved aside ({ex.Message}); "
                 + "this run keeps its settings in memory only and leaves the file as it is");
-            _notices.Enqueue(new SettingsNotice(SettingsNoticeKind.Unreadable));
+            Notify(new SettingsNotice(SettingsNoticeKind.Unreadable));
             return false;
         }
         _log.Warn($"settings: {FilePath} {problem}; moved it aside to {aside} and starting from first-run values");
-        _notices.Enqueue(new SettingsNotice(SettingsNoticeKind.Unreadable) { KeptCopy = aside });
+        Notify(new SettingsNotice(SettingsNoticeKind.Unreadable) { KeptCopy = aside });
         return true;
     }
 
@@ -416,6 +453,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private long Hand()
     {
         _changed = false;
+        _handedAt = Environment.TickCount64;
         var snapshot = _values.ToArray();
         lock (_gate)
         {
@@ -450,7 +488,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             lock (_gate)
             {
                 _writtenGeneration = generation;
-                _lastWriteFailed = failure is not null;
+                _writeFailure = failure;
                 Monitor.PulseAll(_gate);
             }
             Report(failure);
@@ -513,17 +551,49 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>Logs a failed write once, not once per frame while the disk stays full, and logs the recovery.</summary>
+    /// <summary>True when the last write failed and no snapshot was handed over for a while.</summary>
+    private bool RetryDue() =>
+        Environment.TickCount64 - _handedAt >= RetryInterval.TotalMilliseconds && Volatile.Read(ref _writeFailure) is not null;
+
+    /// <summary>
+    /// Tells of a failed write once, not once per try while the disk stays full, and of the first write that works
+    /// again: a warning each, and a notice for the player.
+    /// </summary>
     private void Report(string? failure)
     {
         if (failure == _lastFailure)
         {
             return;
         }
-        _log.Write(failure is null
-            ? $"settings: {FilePath} written again"
-            : $"settings: cannot write {FilePath} ({failure}); the values stay in memory and are written again with the next change");
+        var wasFailing = _lastFailure is not null;
         _lastFailure = failure;
+        if (failure is null)
+        {
+            _log.Warn($"settings: {FilePath} written again");
+            Notify(new SettingsNotice(SettingsNoticeKind.SavingAgain));
+        }
+        else if (!wasFailing)
+        {
+            _log.Warn($"settings: cannot write {FilePath} ({failure}); the values stay in memory and the store keeps trying");
+            Notify(new SettingsNotice(SettingsNoticeKind.CannotSave));
+        }
+        else
+        {
+            _log.Write($"settings: still cannot write {FilePath} ({failure})");
+        }
+    }
+
+    /// <summary>Adds a notice for the player; a recovery before the failure was told of takes the failure back instead.</summary>
+    private void Notify(SettingsNotice notice)
+    {
+        lock (_gate)
+        {
+            if (notice.Kind == SettingsNoticeKind.SavingAgain && _notices.RemoveAll(n => n.Kind == SettingsNoticeKind.CannotSave) > 0)
+            {
+                return;
+            }
+            _notices.Add(notice);
+        }
     }
 
     private static string Describe(JsonElement element) => element.ValueKind switch

@@ -8,4 +8,10 @@ public enum SettingsNoticeKind
 
     /// <summary>The file could not be read at all: it was moved aside (or, when that failed, left alone) and the store started empty.</summary>
     Unreadable,
+
+    /// <summary>A write of the settings failed; the values live on in memory and the store keeps trying.</summary>
+    CannotSave,
+
+    /// <summary>A write worked again after failing.</summary>
+    SavingAgain,
 }

@@ -12,8 +12,10 @@ internal static class SettingsNotices
     public static string MessageCode(SettingsNotice notice) => notice.Kind switch
     {
         SettingsNoticeKind.Salvaged => "5/Some saved data could not be read:\n" + Names(notice.Dropped) + ".\nEverything else is kept." + Copy(notice),
-        _ when notice.KeptCopy is null => "5/Saved data could not be read.\nThis game cannot save progress.",
-        _ => "5/Saved data could not be read.\nThe game starts anew." + Copy(notice),
+        SettingsNoticeKind.Unreadable when notice.KeptCopy is null => "5/Saved data could not be read.\nThis game cannot save progress.",
+        SettingsNoticeKind.Unreadable => "5/Saved data could not be read.\nThe game starts anew." + Copy(notice),
+        SettingsNoticeKind.CannotSave => "4/Progress cannot be saved now.\nThe game keeps trying.",
+        _ => "3/Progress is saved again.",
     };
 
     private static string Copy(SettingsNotice notice) =>

@@ -5,17 +5,18 @@ using Bankshot.Game.Tests.Fixture;
 namespace Bankshot.Game.Tests.Reliability;
 
 /// <summary>
-/// A returning player's settings file with one bad entry: the game keeps the rest of the progress, and the popup
-/// says once what was left out and where the old file is kept.
+/// A returning player's settings file with one bad entry, or a save that fails: the game keeps the rest of the
+/// progress, and the popup says once what was left out and where the old file is kept, and once that progress
+/// cannot be saved and once that it is saved again.
 /// </summary>
 [Collection(nameof(GameCollection))]
-public sealed class SettingsSalvageTests : IDisposable
+public sealed class SettingsNoticeTests : IDisposable
 {
     private const string Progress = "\"first\": 1, \"starItem\": 1234, \"stageLevel_1\": 13, \"plasticBallBuy\": 1, \"lastTime\": 1218101500";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "bankshot-game-salvage-" + Guid.NewGuid().ToString("N"));
 
-    public SettingsSalvageTests() => Directory.CreateDirectory(_folder);
+    public SettingsNoticeTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -79,6 +80,44 @@ public sealed class SettingsSalvageTests : IDisposable
         var notice = Label(runner, "txt_Message");
         Assert.StartsWith("Saved data could not be read.\nThe game starts anew.\nThe old file is kept as\nsettings.json.corrupt-", notice);
         Assert.InRange(store.GetInt("starItem"), 300 + 40, 300 + 100);
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_told_once_and_so_is_the_first_save_that_works_again()
+    {
+        var file = Path.Combine(_folder, FileSettingsStore.FileName);
+        File.WriteAllText(file, $$"""{ "values": { {{Progress}}, "chance": 5 } }""");
+        var log = new DebugLog();
+        using var store = new FileSettingsStore(_folder, log);
+        var runner = Start(store, log, new OfflineFormPost(), "");
+        runner.Frames(2);
+        store.Flush();
+
+        // A folder where the file goes makes every write fail, as a full disk would, even for root.
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        for (var i = 1; i <= 3; i++)
+        {
+            store.SetInt("starItem", 1234 + i);
+            runner.Frame();
+            store.Flush();
+        }
+        runner.Frame();
+        Assert.Equal("Progress cannot be saved now.\nThe game keeps trying.", Label(runner, "txt_Message"));
+        runner.Seconds(4.5f);
+        Assert.Equal("", Label(runner, "txt_Message"));
+
+        Directory.Delete(file);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Label(runner, "txt_Message").Length == 0 && DateTime.UtcNow < deadline)
+        {
+            runner.Frame();
+            Thread.Sleep(20);
+        }
+
+        Assert.Equal("Progress is saved again.", Label(runner, "txt_Message"));
+        store.Flush();
+        Assert.Contains("\"starItem\": 1237", File.ReadAllText(file));
     }
 
     private static HeadlessRunner Start(FileSettingsStore store, DebugLog log, IFormPost formPost, string dateUrl)
