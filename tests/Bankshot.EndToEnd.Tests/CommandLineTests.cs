@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>The executable's options and its refusals, run for real; none of these needs a display.</summary>
@@ -58,6 +60,35 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains($"input script {script} line 3: the time 0.5 is before the line above ends", errors);
     }
 
+    public static TheoryData<string, string> HostileFiles => new()
+    {
+        // what stands where the file should be, and what the refusal says of it
+        { "named pipe", "is empty or not a regular file (a named pipe, socket or device)" },
+        { "/dev/zero", "is empty or not a regular file" },
+        { "/dev/urandom", "is empty or not a regular file" },
+        { "folder", "is a folder, not a regular file" },
+    };
+
+    /// <summary>A pipe would hold the App at start for ever and a device would fill its memory: both are refused unread.</summary>
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void An_input_script_or_a_main_scene_that_is_no_regular_file_ends_with_code_2_at_once(string kind, string reason)
+    {
+        var script = _data.File("script.txt");
+        Place(kind, script);
+        var content = Directory.CreateDirectory(_data.File("content")).FullName;
+        var main = Path.Combine(content, "main.json");
+        Place(kind, main);
+
+        var scripted = AppProcess.Run(null, "--data-dir", _data.Path, "--input-script", script);
+        var loaded = AppProcess.Run(null, "--data-dir", _data.Path, "--content", content);
+
+        Assert.Equal(2, scripted.ExitCode);
+        Assert.Contains($"input script {script}: cannot be read: the file {reason}", scripted.Errors);
+        Assert.Equal(2, loaded.ExitCode);
+        Assert.Contains($"the main scene cannot be loaded: {main}: $: expected a regular file of scene data, but the file {reason}", loaded.Errors);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_ends_with_code_0()
     {
@@ -115,4 +146,23 @@ public sealed class CommandLineTests : IDisposable
     }
 
     public void Dispose() => _data.Dispose();
+
+    private static void Place(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "named pipe":
+                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, kind);
+                break;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

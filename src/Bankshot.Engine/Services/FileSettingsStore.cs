@@ -354,34 +354,19 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             return $"is a symbolic link to {target}, not a regular file";
         }
-        if (Directory.Exists(file.FullName))
+        byte[]? bytes;
+        try
         {
-            return "is a folder, not a regular file";
+            bytes = RegularFile.Read(file.FullName, MaxFileBytes);
         }
-        if (!file.Exists)
+        catch (UnusableFileException ex)
+        {
+            return ex.Message;
+        }
+        if (bytes is null)
         {
             _log.Write($"settings: no file at {FilePath} yet; starting a first run");
             return null;
-        }
-        // Only a regular file has a length: a named pipe, a socket or a device reports none, and opening a pipe
-        // would hold the game at start until something wrote to it. So an entry with no bytes is never opened;
-        // an empty file is no settings file either.
-        if (file.Length == 0)
-        {
-            return "is empty or not a regular file (a named pipe, socket or device)";
-        }
-        if (file.Length > MaxFileBytes)
-        {
-            return $"is {file.Length} bytes long, more than a settings file can be";
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file.FullName);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"cannot be read ({ex.Message})";
         }
         return Parse(bytes, _values, dropped);
     }
