@@ -16,6 +16,9 @@ public static class AppCommandLine
     /// <summary>The environment variable that names the date service when --date-url is not given.</summary>
     public const string DateUrlVariable = "BANKSHOT_DATE_URL";
 
+    /// <summary>The longest time an option of seconds may give: a day, far past any demo or test, far below what a clock can hold.</summary>
+    public const double MaxSeconds = 86_400;
+
     /// <summary>
     /// Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.
     /// <paramref name="environment"/> reads environment variables (the process's own when null).
@@ -54,7 +57,9 @@ public static class AppCommandLine
         {
             Description = "Seed of the game's random numbers, for a repeatable run",
             HelpName = "N",
-            CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : Fail<int?>(result, "--seed must be a whole number"),
+            CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+                ? n
+                : Fail<int?>(result, $"--seed must be a whole number from {int.MinValue} to {int.MaxValue}"),
         };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the debug log to standard error" };
         var screenshot = new Option<string?>("--screenshot")
@@ -191,9 +196,9 @@ public static class AppCommandLine
         {
             return Fail<double?>(result, $"{name} must be a number of seconds");
         }
-        if (!double.IsFinite(value) || value < 0 || (!allowZero && value == 0))
+        if (!double.IsFinite(value) || value < 0 || (!allowZero && value == 0) || value > MaxSeconds)
         {
-            return Fail<double?>(result, $"{name} must be a number of seconds {(allowZero ? "of 0 or more" : "above 0")}");
+            return Fail<double?>(result, $"{name} must be a number of seconds {(allowZero ? "from 0 to" : "above 0 and at most")} {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
         }
         return value;
     }
