@@ -121,7 +121,7 @@ public static class AppCommandLine
         {
             Window = result.GetValue(window),
             Fullscreen = result.GetValue(fullscreen),
-            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataPaths.DefaultDataDirectory(),
+            DataDirectory = DataFolder(result.GetResult(dataDir), result.GetValue(dataDir)),
             ContentFolder = result.GetValue(content) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
             DateUrl = result.GetValue(dateUrl) ?? (fromEnvironment is null ? null : ParseUrl(fromEnvironment)),
             DateUrlSource = result.GetValue(dateUrl) is not null ? "--date-url" : fromEnvironment is not null ? DateUrlVariable : "",
@@ -143,6 +143,11 @@ public static class AppCommandLine
         {
             problems.Add($"{DateUrlVariable} must be an absolute http or https URL, not '{fromEnvironment}' (unset it to use the service inside the game)");
         }
+        // Last, and only on a command line that is right otherwise: the check makes the folder when it is missing.
+        if (problems.Count == 0 && parsed.Action is not (ParseErrorAction or HelpAction) && CheckDataFolder(parsed.GetResult(dataDir), parsed.GetValue(dataDir)) is { } folderProblem)
+        {
+            problems.Add(folderProblem);
+        }
         if (problems.Count > 0 && parsed.Action is not HelpAction)
         {
             foreach (var problem in problems)
@@ -153,6 +158,28 @@ public static class AppCommandLine
             return UsageError;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>The data folder: the one --data-dir names, else the player's own.</summary>
+    private static string DataFolder(OptionResult? given, string? dir) =>
+        given is { Implicit: false } ? Path.GetFullPath(dir!) : DataPaths.DefaultDataDirectory();
+
+    /// <summary>
+    /// Why the game cannot keep its files in the data folder (made when missing), or null. An empty --data-dir is
+    /// refused rather than taken for the player's own folder, which a script that left a variable empty never meant.
+    /// </summary>
+    private static string? CheckDataFolder(OptionResult? given, string? dir)
+    {
+        if (given is { Implicit: false } && string.IsNullOrEmpty(dir))
+        {
+            return "--data-dir must name a folder, not ''";
+        }
+        var folder = DataFolder(given, dir);
+        return DataFolderCheck.Prepare(folder) is { } problem
+            ? given is { Implicit: false }
+                ? $"--data-dir {folder} {problem}; it must be a folder the game can write"
+                : $"the data folder {folder} {problem}; name a folder the game can write with --data-dir"
+            : null;
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)

@@ -44,6 +44,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", output);
     }
 
+    public static TheoryData<string, string> BadDataFolders => new()
+    {
+        // --data-dir, and what the refusal says ({data} is the test's own folder)
+        { "", "--data-dir must name a folder, not ''" },
+        { "/dev/null", "--data-dir /dev/null is a file, not a folder; it must be a folder the game can write" },
+        { "{data}/settings.json", "{data}/settings.json is a file, not a folder" },
+        { "{data}/settings.json/below", "{data}/settings.json/below cannot be made (" },
+    };
+
+    /// <summary>The game would otherwise play on with nothing saved, or (for an empty name) in the player's own folder.</summary>
+    [Theory]
+    [MemberData(nameof(BadDataFolders))]
+    public void A_data_folder_that_is_a_file_or_cannot_be_made_ends_with_code_2_and_the_reason(string dir, string message)
+    {
+        _data.Seed();
+        var home = Directory.CreateDirectory(_data.File("home")).FullName;
+
+        var (code, _, errors) = AppProcess.Run(null, new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null },
+            "--data-dir", dir.Replace("{data}", _data.Path));
+
+        Assert.Equal(2, code);
+        Assert.Contains(message.Replace("{data}", _data.Path), errors);
+        Assert.Empty(Directory.GetFileSystemEntries(home));
+    }
+
     [Theory]
     [InlineData("file:///tmp/date.php")]
     [InlineData("127.0.0.1:5080/app/ZEL/date.php")]

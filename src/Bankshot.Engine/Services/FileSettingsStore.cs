@@ -38,7 +38,7 @@ namespace Bankshot.Engine;
 /// untouched. Each of these is a warning in the debug log and on standard error, and a <see cref="SettingsNotice"/>
 /// for the player. A failed write never throws: it is a warning and a notice once, and is tried again with the next
 /// change, every two seconds while nothing changes, and at <see cref="Flush"/>; the first write that works again is
-/// a warning and a notice too.
+/// a warning and a notice too. A data folder removed while the game runs is made again by the next write.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
@@ -486,6 +486,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         try
         {
             var bytes = Serialize(snapshot);
+            if (!Directory.Exists(_folder))
+            {
+                // Removed while the game runs: made again, so the progress of the run is not lost with it.
+                Directory.CreateDirectory(_folder);
+                _log.Warn($"settings: the data folder {_folder} was removed; made it again");
+            }
             // A fresh file every time: what a failed write left under the temporary name is not reused.
             File.Delete(_tempPath);
             using (var stream = new FileStream(_tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -121,6 +121,30 @@ public sealed partial class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_by_the_next_write()
+    {
+        var folder = _folder["data"];
+        var log = new DebugLog();
+        using (var store = new FileSettingsStore(folder, log))
+        {
+            store.SetInt("starItem", 300);
+            store.Flush();
+            Directory.Delete(folder, recursive: true);
+
+            store.SetInt("starItem", 301);
+            store.EndFrame();
+            store.Flush();
+
+            Assert.Null(store.SaveProblem);
+            Assert.Null(store.TakeNotice());
+        }
+
+        Assert.Contains(log.Lines, l => l == $"settings: the data folder {folder} was removed; made it again");
+        using var reopened = new FileSettingsStore(folder, new DebugLog());
+        Assert.Equal(301, reopened.GetInt("starItem"));
+    }
+
+    [Fact]
     public void Opening_removes_temporary_files_left_by_a_killed_run_but_not_one_being_written()
     {
         var stale = _folder["settings.json.4242-0badf00d.tmp"];
