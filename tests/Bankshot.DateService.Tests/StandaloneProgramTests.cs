@@ -34,6 +34,40 @@ public sealed class StandaloneProgramTests
         }
     }
 
+    [Fact]
+    public async Task A_client_that_resets_in_the_middle_of_its_body_leaves_no_trace_in_the_output_and_the_next_post_is_answered()
+    {
+        using var process = Start("--port", "0");
+        var errors = process.StandardError.ReadToEndAsync();
+        var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.NotNull(line);
+        var url = line[Listening.Length..];
+
+        using var client = new HttpClient();
+        // A first post warms the server up, so that it reads the broken body before the reset comes.
+        using (var first = await client.SendAsync(Requests.DatePost(url)))
+        {
+            Assert.True(first.IsSuccessStatusCode);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            await Requests.ResetMidBody(url, length: 3000, sent: 1000);
+        }
+        await Task.Delay(500);
+        using var reply = await client.SendAsync(Requests.DatePost(url));
+        // SIGTERM, not a kill: the program stops as it does on Ctrl+C, so its log is written out to the end.
+        using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            await term.WaitForExitAsync();
+        }
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var output = await process.StandardOutput.ReadToEndAsync() + await errors;
+
+        Assert.True(reply.IsSuccessStatusCode);
+        Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("fail:", output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--help" }, 0, "Usage:", "")]
     [InlineData(new[] { "--port", "x" }, 2, "", "--port: 'x' is not a port")]
