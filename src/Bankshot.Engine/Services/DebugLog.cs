@@ -9,7 +9,9 @@ namespace Bankshot.Engine;
 /// <para>
 /// Writing never throws: the echo comes first, so a line reaches the terminal even when the file cannot take it,
 /// and a file that fails (a full disk) is told of on standard error, once a run; the lines it missed are counted,
-/// and the count is written to the file when it takes lines again.
+/// and the count is written to the file when it takes lines again. Control characters other than line breaks and
+/// tabs, which a broken file or reply can carry into a line, are written as \u escapes, so neither the file nor the
+/// terminal ever receives them.
 /// </para>
 /// </summary>
 public sealed class DebugLog : IDisposable
@@ -85,6 +87,7 @@ public sealed class DebugLog : IDisposable
     /// <summary>Writes one line.</summary>
     public void Write(string line)
     {
+        line = Plain(line);
         lock (_lock)
         {
             _recent.Enqueue(line);
@@ -105,7 +108,7 @@ public sealed class DebugLog : IDisposable
         {
             lock (_lock)
             {
-                Echo(_warnings, WarningPrefix + line);
+                Echo(_warnings, WarningPrefix + Plain(line));
             }
         }
     }
@@ -167,5 +170,28 @@ public sealed class DebugLog : IDisposable
         {
             // A terminal or pipe that is gone takes nothing; the game goes on.
         }
+    }
+
+    /// <summary>The line with its control characters, line breaks and tabs apart, written as \u escapes.</summary>
+    private static string Plain(string line)
+    {
+        var span = line.AsSpan();
+        if (!span.ContainsAnyInRange('\0', '\u0008') && !span.ContainsAnyInRange('\u000b', '\u001f') && !span.ContainsAnyInRange('\u007f', '\u009f'))
+        {
+            return line;
+        }
+        var plain = new StringBuilder(line.Length + 16);
+        foreach (var c in line)
+        {
+            if (char.IsControl(c) && c is not ('\n' or '\t'))
+            {
+                plain.Append($"\\u{(int)c:x4}");
+            }
+            else
+            {
+                plain.Append(c);
+            }
+        }
+        return plain.ToString();
     }
 }
