@@ -38,7 +38,8 @@ namespace Bankshot.Engine;
 /// untouched. Each of these is a warning in the debug log and on standard error, and a <see cref="SettingsNotice"/>
 /// for the player. A failed write never throws: it is a warning and a notice once, and is tried again with the next
 /// change, every two seconds while nothing changes, and at <see cref="Flush"/>; the first write that works again is
-/// a warning and a notice too. A data folder removed while the game runs is made again by the next write.
+/// a warning and a notice too. A data folder removed while the game runs is made again by the next write. A new file
+/// keeps the permissions of the one it replaces, and a file made read-only is not replaced: that is a failed write.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
@@ -492,6 +493,10 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 Directory.CreateDirectory(_folder);
                 _log.Warn($"settings: the data folder {_folder} was removed; made it again");
             }
+            if (ReadOnly() is { } readOnly)
+            {
+                return readOnly;
+            }
             // A fresh file every time: what a failed write left under the temporary name is not reused.
             File.Delete(_tempPath);
             using (var stream = new FileStream(_tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -499,6 +504,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            KeepPermissions();
             File.Move(_tempPath, FilePath, overwrite: true);
             DirectorySync.Flush(_folder);
             return null;
@@ -508,6 +514,32 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // The writer thread must outlive any failure: an exception escaping it would end the game.
             TryDelete(_tempPath);
             return ex.Message;
+        }
+    }
+
+    /// <summary>
+    /// Why the file must not be replaced, or null: a file made read-only was made so by its owner, and the rename
+    /// would replace it all the same (only the folder's permissions count for a rename).
+    /// </summary>
+    private string? ReadOnly()
+    {
+        var file = new FileInfo(FilePath);
+        if (!file.Exists)
+        {
+            return null;
+        }
+        var readOnly = OperatingSystem.IsWindows()
+            ? file.Attributes.HasFlag(FileAttributes.ReadOnly)
+            : !file.UnixFileMode.HasFlag(UnixFileMode.UserWrite);
+        return readOnly ? "the file is read-only, so the game leaves it as it is" : null;
+    }
+
+    /// <summary>Gives the new file the permissions of the one it replaces, so that a file kept private stays private.</summary>
+    private void KeepPermissions()
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(FilePath))
+        {
+            File.SetUnixFileMode(_tempPath, File.GetUnixFileMode(FilePath));
         }
     }
 

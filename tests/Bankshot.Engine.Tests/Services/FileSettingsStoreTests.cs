@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -142,6 +143,50 @@ public sealed partial class FileSettingsStoreTests : IDisposable
         Assert.Contains(log.Lines, l => l == $"settings: the data folder {folder} was removed; made it again");
         using var reopened = new FileSettingsStore(folder, new DebugLog());
         Assert.Equal(301, reopened.GetInt("starItem"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_read_only_file_is_left_as_it_is_told_of_and_written_once_it_may_be()
+    {
+        var path = _folder["settings.json"];
+        File.WriteAllText(path, """{ "values": { "starItem": 300 } }""");
+        const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(path, ReadOnly);
+        using var store = new FileSettingsStore(_folder.Path, new DebugLog());
+
+        store.SetInt("starItem", 301);
+        store.EndFrame();
+        store.Flush();
+
+        Assert.Contains("read-only", store.SaveProblem);
+        Assert.Equal(SettingsNoticeKind.CannotSave, store.TakeNotice()?.Kind);
+        Assert.Equal("""{ "values": { "starItem": 300 } }""", File.ReadAllText(path));
+        Assert.Equal(ReadOnly, File.GetUnixFileMode(path));
+
+        File.SetUnixFileMode(path, ReadOnly | UnixFileMode.UserWrite);
+        store.SetInt("starItem", 302);
+        store.EndFrame();
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(302, ReadBack("starItem"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_new_file_keeps_the_permissions_of_the_one_it_replaces()
+    {
+        var path = _folder["settings.json"];
+        File.WriteAllText(path, """{ "values": { "starItem": 300 } }""");
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(path, Private);
+        using var store = new FileSettingsStore(_folder.Path, new DebugLog());
+
+        store.SetInt("starItem", 301);
+        store.Flush();
+
+        Assert.Equal(301, ReadBack("starItem"));
+        Assert.Equal(Private, File.GetUnixFileMode(path));
     }
 
     [Fact]
