@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bankshot.Game;
 
 namespace Bankshot.Bench;
 
@@ -92,7 +93,7 @@ public static class AllFigures
 
         var handOff = Bdn("SettingsStoreBench.FrameThatChangedAValue");
         figures.Add(new Figure(
-            "Settings store write: the end of a frame that changed a value (19 keys)",
+            $"Settings store write: the end of a frame that changed a value ({SettingsKeys.All.Count} keys)",
             "—",
             $"{Micro(handOff)} median; {Micro(Bdn("SettingsStoreBench.FrameThatStoredTheSameValue"))} when nothing changed",
             "the same file written on the main thread: temporary file, flush, rename, folder flush",

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bankshot.Play;
 
 namespace Bankshot.Bench;
 
@@ -16,9 +17,9 @@ public static class MemoryRun
     /// <summary>Runs the measurement and prints "loaded", "played" and "peak" resident bytes, the attempts played and the seconds of game time.</summary>
     public static int Run()
     {
-        using var play = new HeadlessPlay(BenchContent.Instance);
+        using var play = new HeadlessPlay(BenchContent.Instance, FrameTiming.Default);
         var loaded = Resident();
-        var time = play.Runner.Runtime.Time;
+        var time = play.Player.Player.Runtime.Time;
         var start = time.Now;
         while (time.Now - start < SimulatedSeconds)
         {

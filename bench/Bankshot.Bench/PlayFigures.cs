@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bankshot.Play;
 
 namespace Bankshot.Bench;
 
@@ -10,14 +11,14 @@ namespace Bankshot.Bench;
 /// </summary>
 public static class PlayFigures
 {
-    /// <summary>The engine's fixed physics step: a frame this long runs exactly one.</summary>
-    private const float FixedStep = 0.02f;
+    /// <summary>Frames of the engine's fixed physics step, 0.02 s: each runs exactly one.</summary>
+    private static readonly FrameTiming OneStepAFrame = FrameTiming.Fixed(50);
 
     /// <summary>The per-frame times of frames of play at 60 frames per second, in microseconds.</summary>
     public static Samples FrameOfPlay(BenchContent content, int attempts, int warmUp)
     {
         var times = new List<double>();
-        Play(content, 1f / 60f, attempts, warmUp, (play, measure) =>
+        Play(content, FrameTiming.Default, attempts, warmUp, (play, measure) =>
         {
             var clock = Stopwatch.StartNew();
             play.Step();
@@ -35,7 +36,7 @@ public static class PlayFigures
     {
         var steps = 0L;
         var clock = new Stopwatch();
-        Play(content, FixedStep, attempts, warmUp, (play, measure) =>
+        Play(content, OneStepAFrame, attempts, warmUp, (play, measure) =>
         {
             if (measure)
             {
@@ -52,9 +53,9 @@ public static class PlayFigures
     }
 
     /// <summary>Plays <paramref name="warmUp"/> + <paramref name="attempts"/> attempts; <paramref name="step"/> runs each frame in flight and says whether it counts.</summary>
-    private static void Play(BenchContent content, float frameTime, int attempts, int warmUp, Action<HeadlessPlay, bool> step)
+    private static void Play(BenchContent content, FrameTiming timing, int attempts, int warmUp, Action<HeadlessPlay, bool> step)
     {
-        using var play = new HeadlessPlay(content, frameTime);
+        using var play = new HeadlessPlay(content, timing);
         for (var attempt = 0; attempt < warmUp + attempts; attempt++)
         {
             var measure = attempt >= warmUp;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bankshot.Play;
 using BenchmarkDotNet.Attributes;
 
 namespace Bankshot.Bench;
@@ -22,7 +23,7 @@ public class PlayFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _play = new HeadlessPlay(BenchContent.Instance);
+        _play = new HeadlessPlay(BenchContent.Instance, FrameTiming.Default);
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed < TimeSpan.FromSeconds(2))
         {

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Play;
 
 namespace Bankshot.Bench;
 
@@ -15,7 +16,7 @@ public class SceneLoadBench
 {
     private BenchContent _content = null!;
     private ContentSceneSource _scenes = null!;
-    private HeadlessRunner _runner = null!;
+    private GamePlayer _player = null!;
     private ManualAdScheduler _ads = null!;
 
     [GlobalSetup]
@@ -23,9 +24,9 @@ public class SceneLoadBench
     {
         _content = BenchContent.Instance;
         _ads = new ManualAdScheduler();
-        _scenes = GameSetup.Load(_content.MainScene);
-        _runner = GameSetup.Run(_scenes, new MemorySettingsStore(), _ads);
-        _runner.Frame();
+        _scenes = GameContent.Scenes(_content.MainScene);
+        _player = GamePlayer.Start(_scenes, new MemorySettingsStore(), ads: _ads);
+        _player.Frame();
     }
 
     [GlobalCleanup]
@@ -33,23 +34,23 @@ public class SceneLoadBench
 
     /// <summary>Read and check of the nine files alone.</summary>
     [Benchmark]
-    public SceneContent ParseOnly() => SceneContent.Load(_content.MainScene, GameSetup.Registry(), BuiltInAssets.CreateCatalog());
+    public SceneContent ParseOnly() => GameContent.Load(_content.MainScene);
 
     /// <summary>The cold load: read, check, plan, build, start and the first frame.</summary>
     [Benchmark]
     public Scene ColdLoad()
     {
-        var runner = GameSetup.Run(GameSetup.Load(_content.MainScene), new MemorySettingsStore(), _ads);
-        runner.Frame();
-        return runner.Scene;
+        var player = GamePlayer.Start(GameContent.Scenes(_content.MainScene), new MemorySettingsStore(), ads: _ads);
+        player.Frame();
+        return player.Scene;
     }
 
     /// <summary>The back key: unload, build from the plan, start and the first frame.</summary>
     [Benchmark]
     public Scene Reload()
     {
-        _runner.Runtime.LoadNow(0);
-        _runner.Frame();
-        return _runner.Scene;
+        _player.Runtime.LoadNow(0);
+        _player.Frame();
+        return _player.Scene;
     }
 }

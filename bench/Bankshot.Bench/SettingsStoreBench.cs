@@ -1,6 +1,7 @@
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Bankshot.Engine;
+using Bankshot.Game;
 
 namespace Bankshot.Bench;
 
@@ -14,13 +15,6 @@ namespace Bankshot.Bench;
 [MedianColumn]
 public class SettingsStoreBench
 {
-    private static readonly string[] GameKeys =
-    [
-        "starItem", "chance", "lastTime", "first", "stageLevel_1", "stageLevel_2", "stageLevel_3", "stageLevel_4",
-        "stageLevel_5", "stageLevel_6", "stageLevel_7", "stageLevel_8", "plasticBallBuy", "mirrorBallBuy",
-        "shakeNum", "ballCount", "ballType", "lastballNum", "lastDay",
-    ];
-
     private string _folder = "";
     private FileSettingsStore _store = null!;
     private int _counter;
@@ -30,7 +24,7 @@ public class SettingsStoreBench
     {
         _folder = Path.Combine(Path.GetTempPath(), "bankshot-bench-" + Guid.NewGuid().ToString("N"));
         _store = new FileSettingsStore(_folder, new DebugLog());
-        foreach (var key in GameKeys)
+        foreach (var key in SettingsKeys.All)
         {
             _store.SetInt(key, 1);
         }
@@ -47,14 +41,14 @@ public class SettingsStoreBench
     [Benchmark]
     public void FrameThatChangedAValue()
     {
-        _store.SetInt("lastTime", ++_counter);
+        _store.SetInt(SettingsKeys.LastTime, ++_counter);
         _store.EndFrame();
     }
 
     [Benchmark]
     public void FrameThatStoredTheSameValue()
     {
-        _store.SetInt("chance", 1);
+        _store.SetInt(SettingsKeys.Chance, 1);
         _store.EndFrame();
     }
 
@@ -62,7 +56,7 @@ public class SettingsStoreBench
     [Benchmark]
     public void WriteOnTheMainThread()
     {
-        var values = GameKeys.ToDictionary(k => k, _ => ++_counter);
+        var values = SettingsKeys.All.ToDictionary(k => k, _ => ++_counter);
         var temp = Path.Combine(_folder, "reference.json.tmp");
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {

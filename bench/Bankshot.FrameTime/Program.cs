@@ -6,11 +6,12 @@ using Bankshot.Bench;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.FrameTime;
+using Bankshot.Play;
 
 // Frame time of the App's scene in the real window beside a plain Raylib loop that draws the same primitives,
 // measured in one run and in alternating blocks, so both see the same machine. Vsync and the frame cap are off.
-// With --play the game is taken into level STAGE-LEVEL first (through its start button, with a store whose
-// progress points there) and three balls are kept in flight: every frame measured is a frame of play.
+// With --play the game is taken into level STAGE-LEVEL first (through the menus, as a player who has opened every
+// stage) and three balls are kept in flight: every frame measured is a frame of play.
 // With --first-frame it opens the window with its built-in assets, draws one frame of an empty scene and prints
 // when, as the App does: the floor of a cold start.
 // Usage: Bankshot.FrameTime [--frames N] [--window WIDTHxHEIGHT] [--content DIR] [--play STAGE-LEVEL] [--json FILE]
@@ -38,7 +39,7 @@ for (var i = 0; i + 1 < args.Length; i += 2)
         case "--content" when Directory.Exists(args[i + 1]):
             content = args[i + 1];
             break;
-        case "--play" when WindowSurface.ParseLevel(args[i + 1]) is { } level:
+        case "--play" when ParseLevel(args[i + 1]) is { } level:
             play = level;
             break;
         case "--json":
@@ -80,7 +81,7 @@ using (var formPost = new HttpFormPost())
     var input = new ScriptedInput();
     var services = new EngineServices
     {
-        Settings = play is { } level ? LevelPlayer.StoreFor(level.Stage, level.Level) : new MemorySettingsStore(),
+        Settings = play is null ? new MemorySettingsStore() : LevelPlayer.Store(),
         Clock = new SystemClock(),
         Random = new GameRandom(1),
         Log = log,
@@ -94,13 +95,13 @@ using (var formPost = new HttpFormPost())
     {
         host.RunFrame(runtime);
     }
-    var player = play is { } chosen ? new LevelPlayer(new WindowSurface(host, runtime, input), chosen.Stage, chosen.Level) : null;
+    var player = play is { } chosen ? new LevelPlayer(new GamePlayer(runtime, input, _ => host.RunFrame(runtime)), chosen.Stage, chosen.Level - 1) : null;
     if (player is not null)
     {
         // The yardstick draws what the window shows when it is made, so it is made with the balls in flight.
         player.Enter();
         player.Launch();
-        player.Seconds(0.2f);
+        player.Player.Seconds(0.2f);
     }
     using var reference = host.CreateReferenceLoop(runtime.Scene!);
     for (var i = 0; i < WarmUp; i++)
@@ -157,3 +158,11 @@ using (var formPost = new HttpFormPost())
     }
 }
 return 0;
+
+// "STAGE-LEVEL", both counted from 1, as in "2-4".
+static (int Stage, int Level)? ParseLevel(string text) =>
+    text.Split('-') is [var s, var l]
+    && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var stage) && stage is >= 1 and <= 8
+    && int.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level is >= 1 and <= 40
+        ? (stage, level)
+        : null;

@@ -111,15 +111,7 @@ public readonly record struct ScriptPoint
         {
             return null;
         }
-        Camera? camera = null;
-        foreach (var candidate in scene.Cameras)
-        {
-            if (candidate.IsLive && candidate.Enabled && candidate.Sees(obj.Layer) && (camera is null || candidate.Depth > camera.Depth))
-            {
-                camera = candidate;
-            }
-        }
-        if (camera is null)
+        if (scene.PointerCamera(obj.Layer) is not { } camera)
         {
             return null;
         }

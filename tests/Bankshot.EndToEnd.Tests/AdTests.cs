@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bankshot.Engine;
+using Bankshot.Game;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -45,7 +46,7 @@ public sealed class AdTests(DisplayFixture display, ITestOutputHelper output) : 
         Assert.True(code == 0, $"exit code {code}: {errors}");
         Pixels.AssertNear(PngImage.Load(during), CloseFacePoint, CloseFace, 12, "the close button of the full-window ad");
         Pixels.AssertFar(PngImage.Load(after), CloseFacePoint, CloseFace, 40, "the closed ad");
-        Assert.Equal(stars, _data.Setting("starItem"));
+        Assert.Equal(stars, _data.Setting(SettingsKeys.StarItem));
     }
 
     [Fact]
@@ -75,7 +76,7 @@ public sealed class AdTests(DisplayFixture display, ITestOutputHelper output) : 
         var banner = layout.Banner;
         Pixels.AssertFar(shopImage, (banner.Right / 2, banner.Top + (banner.Bottom - banner.Top) * 9 / 10), new Color(243 / 255f, 91 / 255f, 94 / 255f), 60, "no banner");
         WindowTests.AssertStartScreen(PngImage.Load(back), layout);
-        Assert.Equal(300, _data.Setting("starItem"));
+        Assert.Equal(300, _data.Setting(SettingsKeys.StarItem));
         Assert.Contains("HandleFailedToReceiveAd_banner event received with message: No fill", _data.ReadLog());
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bankshot.Game;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -28,15 +29,15 @@ public sealed class DailyRewardTests(DisplayFixture display, ITestOutputHelper o
         var paper = Texels.OnSprite("popup_panel", 0.3f, 0.33f);
 
         var first = Run(dateArgs, "first.png");
-        var stars = _data.Setting("starItem");
+        var stars = _data.Setting(SettingsKeys.StarItem);
         var second = Run(dateArgs, "second.png");
 
         Pixels.AssertNear(first, popup, paper, 24, "the daily reward message on the first run");
         Assert.InRange(stars - 300, 40, 100);
         Assert.Equal(0, (stars - 300) % 10);
-        Assert.Equal(int.Parse(DateTime.Now.ToString("MMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), _data.Setting("lastDay"));
+        Assert.Equal(int.Parse(DateTime.Now.ToString("MMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), _data.Setting(SettingsKeys.LastDay));
         Pixels.AssertFar(second, popup, paper, 60, "no message on the second run");
-        Assert.Equal(stars, _data.Setting("starItem"));
+        Assert.Equal(stars, _data.Setting(SettingsKeys.StarItem));
         Assert.Contains(service is null ? "date service: embedded at http://127.0.0.1:" : "(from --date-url)", _data.ReadLog());
     }
 

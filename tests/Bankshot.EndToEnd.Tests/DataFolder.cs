@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Bankshot.Game;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -25,7 +26,7 @@ public sealed class DataFolder : IDisposable
     /// <summary>Writes a settings file that a returning player would have: past the first run, with <paramref name="values"/> on top.</summary>
     public void Seed(params (string Key, int Value)[] values)
     {
-        var all = new SortedDictionary<string, int>(StringComparer.Ordinal) { ["first"] = 1, ["chance"] = 9, ["starItem"] = 300, ["shakeNum"] = 1 };
+        var all = new SortedDictionary<string, int>(StringComparer.Ordinal) { [SettingsKeys.First] = 1, [SettingsKeys.Chance] = 9, [SettingsKeys.StarItem] = 300, [SettingsKeys.ShakeNum] = 1 };
         foreach (var (key, value) in values)
         {
             all[key] = value;

@@ -61,7 +61,7 @@ public sealed class GameLayout
     }
 
     private Camera CameraFor(SceneObject obj) =>
-        _runner.Scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(obj.Layer)).OrderByDescending(c => c.Depth).First();
+        _runner.Scene.PointerCamera(obj.Layer) ?? throw new InvalidOperationException($"No active camera sees '{obj.Name}'.");
 
     /// <summary>The game's statics live for the process; each layout starts from a fresh program start, as the App does.</summary>
     private static void GameStaticsReset()

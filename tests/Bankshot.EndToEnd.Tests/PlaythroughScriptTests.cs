@@ -2,6 +2,7 @@ using System.Globalization;
 using Bankshot.App;
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Tests;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -88,6 +89,18 @@ public sealed class PlaythroughScriptTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => PlaythroughScript.Make(content, 1, "shots"));
 
         Assert.StartsWith(message, error.Message);
+    }
+
+    [Fact]
+    public void A_level_its_recorded_drags_do_not_win_when_played_is_refused_before_a_window_opens()
+    {
+        var content = FixtureLevels.Load(FixtureLevels.StageFile(
+            FixtureLevels.Level(1, $$"""{ "drags": [{{FixtureLevels.WinningDrag}}] }""", FixtureLevels.Reflector(), FixtureLevels.Goal()),
+            FixtureLevels.Level(2, """{ "drags": [{ "handle": "Handle_1", "x": 1.5 }] }""", FixtureLevels.Reflector(), FixtureLevels.Goal())));
+
+        var error = Assert.Throws<InvalidOperationException>(() => PlaythroughScript.Make(content, 1, "shots"));
+
+        Assert.StartsWith("Level 1-2 is not won by its recorded drags when a new player plays it (Lost after ", error.Message);
     }
 
     public void Dispose() => _folder.Dispose();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Bankshot.Game;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -43,8 +44,8 @@ public sealed class PlaythroughTests(DisplayFixture display, ITestOutputHelper o
         var shown = Regex.Matches(log, @"input script .* line \d+: @(\w+) on show after").Select(m => m.Groups[1].Value);
         Assert.Equal(expected, shown);
         // The game's own record: stage 1 done to its last level and nothing of stage 2 yet, which makes stage 2 the current stage.
-        Assert.Equal(40, _data.Setting("stageLevel_1"));
-        Assert.Equal(0, _data.Setting("stageLevel_2"));
+        Assert.Equal(40, _data.Setting(SettingsKeys.StageLevel(1)));
+        Assert.Equal(0, _data.Setting(SettingsKeys.StageLevel(2)));
         foreach (var (level, moment) in PlaythroughScript.Shots)
         {
             AssertShot(PlaythroughScript.ShotFile(level, moment));

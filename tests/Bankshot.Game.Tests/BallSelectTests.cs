@@ -7,7 +7,7 @@ namespace Bankshot.Game.Tests;
 public class BallSelectTests
 {
     private static TestGame Owning(int ballCount, int lastChoice) =>
-        new TestGame(new MainScene { Levels = LevelKit.GoalAhead }, Stores.Returning(("ballCount", ballCount), ("lastballNum", lastChoice))).Frame();
+        new TestGame(new MainScene { Levels = LevelKit.GoalAhead }, Stores.Returning((SettingsKeys.BallCount, ballCount), (SettingsKeys.LastBallNum, lastChoice))).Frame();
 
     private static int[] ActiveBalls(TestGame game) => Enumerable.Range(0, 3).Where(i => game.Ball(i).ActiveSelf).ToArray();
 
@@ -17,7 +17,7 @@ public class BallSelectTests
         var game = Owning(2, 2);
         Assert.Equal("3", game.Label("txt_ballNumber"));
         Assert.Equal([0, 1, 2], ActiveBalls(game));
-        Assert.Equal(0, game.Store.GetInt("lastballNum"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.LastBallNum));
 
         game.Tap("btn_ballSelect");
         Assert.Equal("1", game.Label("txt_ballNumber"));
@@ -25,7 +25,7 @@ public class BallSelectTests
 
         game.Tap("btn_ballSelect");
         Assert.Equal("2", game.Label("txt_ballNumber"));
-        Assert.Equal(1, game.Store.GetInt("lastballNum"));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.LastBallNum));
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class BallSelectTests
 
         Assert.False(game.Any("btn_ballSelect").ActiveSelf);
         Assert.Equal(1, btn_ballSelect.nowBallNumber);
-        Assert.Equal(0, game.Store.GetInt("lastballNum"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.LastBallNum));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class ButtonTests
                 LevelKit.Star(s, obj, "starItem 2", new Vector3(1f, 1f, 0f));
             },
         };
-        return new TestGame(scene, Stores.Returning(("shakeNum", shakes))).Frame().ChooseLevel(1, 0);
+        return new TestGame(scene, Stores.Returning((SettingsKeys.ShakeNum, shakes))).Frame().ChooseLevel(1, 0);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class ButtonTests
         Assert.Equal(MainScene.LauncherPosition, game.Ball(0).Transform.Position);
         Assert.False(BallControl.moveState);
         Assert.True(game.Any("btn_play").ActiveSelf);
-        Assert.Equal(9, game.Store.GetInt("chance"));
+        Assert.Equal(9, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal(0, game.Services.Android.VibrationCount);
     }
 
@@ -128,7 +128,7 @@ public class ButtonTests
 
         game.Tap("btn_shake");
 
-        Assert.Equal(0, game.Store.GetInt("shakeNum"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.ShakeNum));
         Assert.Equal("0", game.Label("txt_ShakeNum"));
         Assert.False(game.Any("btn_shake").ActiveSelf);
         Assert.NotEqual(new Vector3(0f, 0f, -10f), game.Main.viewCamera.Transform.Position);
@@ -141,7 +141,7 @@ public class ButtonTests
 
         game.Tap("btn_shake");
 
-        Assert.Equal(2, game.Store.GetInt("shakeNum"));
+        Assert.Equal(2, game.Store.GetInt(SettingsKeys.ShakeNum));
         Assert.Equal("2", game.Label("txt_ShakeNum"));
         Assert.True(game.Any("btn_shake").ActiveSelf);
         Assert.Equal(new Vector3(0f, 0f, -10f), game.Main.viewCamera.Transform.Position);
@@ -180,7 +180,7 @@ public class ButtonTests
         var velocity = game.Ball(0).GetComponent<RigidBody>()!.Velocity;
         Assert.Equal(10f, velocity.Length(), 4);
         Assert.True(Vector3.Distance(game.Ball(0).Transform.Up * 10f, velocity) < 1e-4f);
-        Assert.Equal(2, game.Store.GetInt("shakeNum"));
+        Assert.Equal(2, game.Store.GetInt(SettingsKeys.ShakeNum));
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public class ButtonTests
         game.Seconds(0.6f);
 
         Assert.Equal(rest, game.Main.viewCamera.Transform.Position);
-        Assert.Equal(1, game.Store.GetInt("shakeNum"));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.ShakeNum));
     }
 
     [Fact]

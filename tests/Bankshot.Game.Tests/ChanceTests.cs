@@ -11,9 +11,9 @@ public class ChanceTests
     private static MemorySettingsStore Store(int chance, int lastTime)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("first", 1);
-        store.SetInt("chance", chance);
-        store.SetInt("lastTime", lastTime);
+        store.SetInt(SettingsKeys.First, 1);
+        store.SetInt(SettingsKeys.Chance, chance);
+        store.SetInt(SettingsKeys.LastTime, lastTime);
         return store;
     }
 
@@ -47,13 +47,13 @@ public class ChanceTests
     {
         var game = new TestGame(store: Store(storedChance, Now - away));
 
-        Assert.Equal(chanceAtCreation, game.Store.GetInt("chance"));
-        Assert.Equal(lastTimeAtCreation, game.Store.GetInt("lastTime"));
+        Assert.Equal(chanceAtCreation, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(lastTimeAtCreation, game.Store.GetInt(SettingsKeys.LastTime));
         Assert.Equal(chanceAtCreation, game.Main.retryCount);
 
         game.Frame();
         Assert.Equal(chanceAfterFirstFrame, game.Main.retryCount);
-        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt("chance"));
+        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal(chanceAfterFirstFrame.ToString(), game.Label("txt_Chance"));
         Assert.Equal(chanceAfterFirstFrame.ToString(), game.Main.retryCountTxt.Text);
     }
@@ -68,8 +68,8 @@ public class ChanceTests
 
         var game = new TestGame(store: store, now: DateTime.Parse(now));
 
-        Assert.Equal(9, game.Store.GetInt("chance"));
-        Assert.Equal(Stamp(DateTime.Parse(now)), game.Store.GetInt("lastTime"));
+        Assert.Equal(9, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(Stamp(DateTime.Parse(now)), game.Store.GetInt(SettingsKeys.LastTime));
     }
 
     [Theory]
@@ -90,8 +90,8 @@ public class ChanceTests
         game.Clock.Now = reference.AddSeconds(secondsUntilBack);
         game.Frame();
         Assert.Equal(6, game.Main.retryCount);
-        Assert.Equal(6, game.Store.GetInt("chance"));
-        Assert.Equal(Stamp(game.Clock.Now), game.Store.GetInt("lastTime"));
+        Assert.Equal(6, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(Stamp(game.Clock.Now), game.Store.GetInt(SettingsKeys.LastTime));
         Assert.Equal("6", game.Main.retryCountTxt.Text);
 
         // However long the clock jumps, one chance comes back and the count starts again from the new stamp.
@@ -142,7 +142,7 @@ public class ChanceTests
         Assert.Equal(1, game.Services.Android.VibrationCount);
         Assert.Equal(200, game.Services.Android.LastVibration);
         Assert.Equal(chancesAfter, game.Main.retryCount);
-        Assert.Equal(chancesAfter, game.Store.GetInt("chance"));
+        Assert.Equal(chancesAfter, game.Store.GetInt(SettingsKeys.Chance));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class ChanceTests
 
         LoseAnAttempt(game);
         Assert.Equal("0", game.Main.retryCountTxt.Text);
-        Assert.Equal(0, game.Store.GetInt("chance"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.Chance));
         Assert.True(game.Main.retryUI.ActiveSelf);
 
         game.Main.retryUI.SetActive(false);

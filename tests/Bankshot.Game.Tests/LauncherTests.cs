@@ -30,7 +30,7 @@ public class LauncherTests
 
     private static TestGame OnLevel(int ballNumber, MainScene? scene = null, int stage = 1, int chances = 9)
     {
-        var game = new TestGame(scene ?? StarLevels(), Stores.Returning(("lastballNum", ballNumber), ("ballCount", 2), ("chance", chances))).Frame();
+        var game = new TestGame(scene ?? StarLevels(), Stores.Returning((SettingsKeys.LastBallNum, ballNumber), (SettingsKeys.BallCount, 2), (SettingsKeys.Chance, chances))).Frame();
         return game.ChooseLevel(stage, 0);
     }
 
@@ -64,7 +64,7 @@ public class LauncherTests
             Assert.False(game.Ball(launched[n]).ActiveSelf);
         }
         Assert.Equal(8, game.Main.retryCount);
-        Assert.Equal(8, game.Store.GetInt("chance"));
+        Assert.Equal(8, game.Store.GetInt(SettingsKeys.Chance));
 
         game.Seconds(1.4f);
         Assert.True(BallControl.moveState);
@@ -117,7 +117,7 @@ public class LauncherTests
 
         game.Touch(2, game.Runner.Find("Sphere_Goal"));
 
-        Assert.Equal(7, game.Store.GetInt("chance"));
+        Assert.Equal(7, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal(1, game.Main.nowLevelNum);
         Assert.DoesNotContain(Enumerable.Range(0, 3), i => game.Ball(i).ActiveSelf);
         game.Seconds(1.6f);
@@ -146,7 +146,7 @@ public class LauncherTests
         Assert.Equal(0, mainStatic.nowStarNum);
         Assert.Equal("300", game.Label("txt_PlayStar"));
         Assert.All(ThreeStars, s => Assert.NotNull(game.Runner.Scene.Find(s)));
-        Assert.Equal(300, game.Store.GetInt("starItem"));
+        Assert.Equal(300, game.Store.GetInt(SettingsKeys.StarItem));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class LauncherTests
         PickUp(game, 0, "starItem", "starItem 2");
 
         game.Touch(0, game.Runner.Find("Sphere_Goal"));
-        Assert.Equal(302, game.Store.GetInt("starItem"));
+        Assert.Equal(302, game.Store.GetInt(SettingsKeys.StarItem));
         game.Seconds(3.1f);
         Assert.True(game.Level(1, 1).ActiveSelf);
 
@@ -168,7 +168,7 @@ public class LauncherTests
         game.Frames(2);
 
         Assert.Equal(302, mainStatic.starNum);
-        Assert.Equal(302, game.Store.GetInt("starItem"));
+        Assert.Equal(302, game.Store.GetInt(SettingsKeys.StarItem));
         Assert.True(game.Level(1, 1).Transform.FindChild("starItem")!.Object.ActiveSelf);
         Assert.False(game.Level(1, 0).Transform.FindChild("starItem")!.Object.ActiveSelf);
         Assert.False(game.Level(1, 0).Transform.FindChild("starItem 2")!.Object.ActiveSelf);
@@ -249,7 +249,7 @@ public class LauncherTests
         Assert.Equal(game.Launcher.defaultPos[0], game.Ball(0).Transform.Position);
         Assert.Equal(300, mainStatic.starNum);
         Assert.NotNull(game.Runner.Scene.Find("starItem"));
-        Assert.Equal(300, game.Store.GetInt("starItem"));
+        Assert.Equal(300, game.Store.GetInt(SettingsKeys.StarItem));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

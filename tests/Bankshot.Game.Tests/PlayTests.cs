@@ -27,7 +27,7 @@ public class PlayTests
                 }
             },
         };
-        var store = Stores.Returning(("chance", 5), ("lastballNum", ballNumber), ("ballCount", 2));
+        var store = Stores.Returning((SettingsKeys.Chance, 5), (SettingsKeys.LastBallNum, ballNumber), (SettingsKeys.BallCount, 2));
         return new TestGame(scene, store).Frame().ChooseLevel(1, 0);
     }
 
@@ -41,8 +41,8 @@ public class PlayTests
         game.Tap("btn_play");
 
         Assert.True(game.Runner.RunUntil(() => Won(game), 2f));
-        Assert.Equal(1, game.Store.GetInt("stageLevel_1"));
-        Assert.Equal(6, game.Store.GetInt("chance"));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.StageLevel(1)));
+        Assert.Equal(6, game.Store.GetInt(SettingsKeys.Chance));
         game.Seconds(3.1f);
         Assert.True(game.Level(1, 1).ActiveSelf);
         Assert.Equal("Stage 1-2", game.Main.stageTxt.Text);
@@ -119,7 +119,7 @@ public class PlayTests
 
         Assert.True(game.Runner.RunUntil(() => Won(game), 2f));
         Assert.Equal(301, mainStatic.starNum);
-        Assert.Equal(301, game.Store.GetInt("starItem"));
+        Assert.Equal(301, game.Store.GetInt(SettingsKeys.StarItem));
         Assert.False(game.Level(1, 0).Transform.FindChild("starItem 1")!.Object.ActiveSelf);
     }
 
@@ -154,7 +154,7 @@ public class PlayTests
         Assert.True(game.Runner.RunUntil(() => game.Main.nowLevelNum > 0, 2f));
         game.Frames(5);
         Assert.Equal(1, game.Main.nowLevelNum);
-        Assert.Equal(1, game.Store.GetInt("stageLevel_1"));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.StageLevel(1)));
         Assert.Equal(1, game.Services.Android.VibrationCount);
     }
 
@@ -170,7 +170,7 @@ public class PlayTests
         game.Tap("btn_play");
 
         Assert.True(game.Runner.RunUntil(() => Won(game), 2f));
-        Assert.Equal(6, game.Store.GetInt("chance"));
+        Assert.Equal(6, game.Store.GetInt(SettingsKeys.Chance));
         // Only the goal vibrated: losing two of three balls spends nothing.
         Assert.Equal(1, game.Services.Android.VibrationCount);
         game.Seconds(1.6f);

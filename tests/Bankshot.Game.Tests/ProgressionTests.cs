@@ -19,8 +19,8 @@ public class ProgressionTests
     [InlineData(8, 38, 2, 3)]
     public void A_win_moves_on_to_the_next_level_after_3_seconds_storing_progress_and_earning_a_chance(int stage, int level, int chances, int group)
     {
-        var store = Stores.Returning([("chance", chances), .. Stores.Progress(40, 40, 40, 40, 40, 40, 40, 0)]);
-        store.SetInt($"stageLevel_{stage}", level);
+        var store = Stores.Returning([(SettingsKeys.Chance, chances), .. Stores.Progress(40, 40, 40, 40, 40, 40, 40, 0)]);
+        store.SetInt(SettingsKeys.StageLevel(stage), level);
         var game = new TestGame(GoalsEverywhere(), store).Frame();
         game.ChooseLevel(stage, level);
         Assert.True(game.Level(stage, level).ActiveSelf);
@@ -30,8 +30,8 @@ public class ProgressionTests
 
         var earned = Math.Min(chances + 1, 9);
         Assert.Equal(level + 1, game.Main.nowLevelNum);
-        Assert.Equal(level + 1, store.GetInt($"stageLevel_{stage}"));
-        Assert.Equal(earned, store.GetInt("chance"));
+        Assert.Equal(level + 1, store.GetInt(SettingsKeys.StageLevel(stage)));
+        Assert.Equal(earned, store.GetInt(SettingsKeys.Chance));
         Assert.Equal(earned.ToString(), game.Main.retryCountTxt.Text);
         Assert.True(game.Main.completeTxt.ActiveSelf);
         Assert.All(game.Main.BG_plane, p => Assert.Same(MainScene.PlayBackground, p.GetComponent<Renderer>()!.Material.MainTexture));
@@ -57,7 +57,7 @@ public class ProgressionTests
 
         game.ChooseLevel(1, 4).Win();
 
-        Assert.Equal(20, store.GetInt("stageLevel_1"));
+        Assert.Equal(20, store.GetInt(SettingsKeys.StageLevel(1)));
         Assert.Equal(5, game.Main.nowLevelNum);
     }
 
@@ -90,7 +90,7 @@ public class ProgressionTests
         Assert.Same(MainScene.BoxTextures[0], game.Scene.BoxMaterial.MainTexture);
 
         game.Win().Seconds(3.1f);
-        Assert.Equal(1, game.Store.GetInt("stageLevel_1"));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.StageLevel(1)));
         Assert.False(game.Level(1, 0).ActiveSelf);
         Assert.True(game.Level(1, 1).ActiveSelf);
         Assert.Equal("Stage 1-2", game.Main.stageTxt.Text);
@@ -121,12 +121,12 @@ public class ProgressionTests
     [Fact]
     public void The_last_level_of_stage_3_closes_the_stage_with_9_chances_and_the_next_start_is_on_stage_4()
     {
-        var store = Stores.Returning([("chance", 2), .. Stores.Progress(40, 40, 39)]);
+        var store = Stores.Returning([(SettingsKeys.Chance, 2), .. Stores.Progress(40, 40, 39)]);
         var game = new TestGame(GoalsEverywhere(), store).Frame();
         game.ChooseLevel(3, 39).Win();
 
-        Assert.Equal(40, store.GetInt("stageLevel_3"));
-        Assert.Equal(9, store.GetInt("chance"));
+        Assert.Equal(40, store.GetInt(SettingsKeys.StageLevel(3)));
+        Assert.Equal(9, store.GetInt(SettingsKeys.Chance));
         Assert.True(game.Main.completeTxt.ActiveSelf);
         Assert.Equal("Congratulations.\nYou've completed all the levels.", MessageShowHide.Msg!.textMessage.Text);
         var closing = game.Main;
@@ -143,13 +143,13 @@ public class ProgressionTests
     [Fact]
     public void The_last_level_of_stage_6_asks_to_wait_for_an_update_and_every_later_start_does_so_again()
     {
-        var store = Stores.Returning([("chance", 4), .. Stores.Progress(40, 40, 40, 40, 40, 39)]);
+        var store = Stores.Returning([(SettingsKeys.Chance, 4), .. Stores.Progress(40, 40, 40, 40, 40, 39)]);
         var game = new TestGame(GoalsEverywhere(), store).Frame().Start();
         Assert.True(game.Level(6, 39).ActiveSelf);
 
         game.Win();
-        Assert.Equal(40, store.GetInt("stageLevel_6"));
-        Assert.Equal(4, store.GetInt("chance"));
+        Assert.Equal(40, store.GetInt(SettingsKeys.StageLevel(6)));
+        Assert.Equal(4, store.GetInt(SettingsKeys.Chance));
         Assert.Equal("All Stage and Level completed.\nPlease wait for the next update release.", MessageShowHide.Msg!.textMessage.Text);
 
         game.Seconds(3.1f);
@@ -166,13 +166,13 @@ public class ProgressionTests
     [Fact]
     public void Replaying_the_last_level_of_a_finished_stage_closes_it_again()
     {
-        var store = Stores.Returning([("chance", 3), .. Stores.Progress(40, 40)]);
+        var store = Stores.Returning([(SettingsKeys.Chance, 3), .. Stores.Progress(40, 40)]);
         var game = new TestGame(GoalsEverywhere(), store).Frame();
 
         game.ChooseLevel(2, 39).Win();
 
-        Assert.Equal(9, store.GetInt("chance"));
-        Assert.Equal(40, store.GetInt("stageLevel_2"));
+        Assert.Equal(9, store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(40, store.GetInt(SettingsKeys.StageLevel(2)));
         game.Seconds(4.1f);
         Assert.Equal(3, game.Main.stageNum);
     }
@@ -183,7 +183,7 @@ public class ProgressionTests
     [InlineData("next")]
     public void StageLoad_with_an_unknown_direction_only_reloads_the_chances_and_sets_the_textures(string dir)
     {
-        var game = new TestGame(GoalsEverywhere(), Stores.Returning(("chance", 5))).Frame();
+        var game = new TestGame(GoalsEverywhere(), Stores.Returning((SettingsKeys.Chance, 5))).Frame();
         game.Main.retryCount = 1;
         game.Main.nowLevelNum = 7;
 
@@ -191,7 +191,7 @@ public class ProgressionTests
         game.Seconds(3.5f);
 
         Assert.Equal(5, game.Main.retryCount);
-        Assert.Equal(5, game.Store.GetInt("chance"));
+        Assert.Equal(5, game.Store.GetInt(SettingsKeys.Chance));
         Assert.False(game.Level(1, 7).ActiveSelf);
         Assert.False(game.Main.completeTxt.ActiveSelf);
         Assert.Same(MainScene.PlayBackground, game.Main.BG_plane[0].GetComponent<Renderer>()!.Material.MainTexture);

@@ -14,14 +14,14 @@ public class StateHubTests
 
         var expected = new Dictionary<string, int>
         {
-            ["first"] = 1, ["chance"] = 9, ["starItem"] = 300, ["plasticBallBuy"] = 0, ["mirrorBallBuy"] = 0,
-            ["shakeNum"] = 1, ["ballCount"] = 0,
+            [SettingsKeys.First] = 1, [SettingsKeys.Chance] = 9, [SettingsKeys.StarItem] = 300, [SettingsKeys.PlasticBallBuy] = 0, [SettingsKeys.MirrorBallBuy] = 0,
+            [SettingsKeys.ShakeNum] = 1, [SettingsKeys.BallCount] = 0,
             // The recharge on return finds no stored stamp and so stores the current one.
-            ["lastTime"] = 1218101500,
+            [SettingsKeys.LastTime] = 1218101500,
         };
         for (var stage = 1; stage <= 8; stage++)
         {
-            expected[$"stageLevel_{stage}"] = 0;
+            expected[SettingsKeys.StageLevel(stage)] = 0;
         }
         Assert.Equal(expected.OrderBy(e => e.Key), game.Store.Values.OrderBy(e => e.Key));
         Assert.Equal(300, mainStatic.starNum);
@@ -37,8 +37,8 @@ public class StateHubTests
         var store = new MemorySettingsStore();
         var values = new Dictionary<string, int>
         {
-            ["first"] = 1, ["chance"] = 5, ["starItem"] = 1234, ["shakeNum"] = 0, ["ballCount"] = 2,
-            ["lastTime"] = 1218101450, ["stageLevel_1"] = 12,
+            [SettingsKeys.First] = 1, [SettingsKeys.Chance] = 5, [SettingsKeys.StarItem] = 1234, [SettingsKeys.ShakeNum] = 0, [SettingsKeys.BallCount] = 2,
+            [SettingsKeys.LastTime] = 1218101450, [SettingsKeys.StageLevel(1)] = 12,
         };
         foreach (var (key, value) in values)
         {
@@ -62,7 +62,7 @@ public class StateHubTests
     public void The_ball_display_shows_the_ball_type_in_use(int ballType, string[] shown, string? coloured)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("ballType", ballType);
+        store.SetInt(SettingsKeys.BallType, ballType);
         var game = new TestGame(store: store).Frame();
 
         for (var i = 0; i < 3; i++)
@@ -114,7 +114,7 @@ public class StateHubTests
         var first = game.Main;
         first.menuState = "play";
         mainStatic.starNum = 999;
-        game.Store.SetInt("starItem", 420);
+        game.Store.SetInt(SettingsKeys.StarItem, 420);
         game.Clock.Advance(TimeSpan.FromMinutes(3));
 
         game.Runner.Back();
@@ -126,6 +126,6 @@ public class StateHubTests
 
         game.Runner.Back();
         Assert.True(game.Runner.Runtime.HasQuit);
-        Assert.Equal(1218101800, game.Store.GetInt("lastTime"));
+        Assert.Equal(1218101800, game.Store.GetInt(SettingsKeys.LastTime));
     }
 }

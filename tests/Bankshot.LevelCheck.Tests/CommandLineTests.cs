@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using static Bankshot.LevelCheck.Tests.FixtureLevels;
+using Bankshot.Tests;
+using static Bankshot.Tests.FixtureLevels;
 
 namespace Bankshot.LevelCheck.Tests;
 
@@ -39,6 +40,25 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}\n{stdout}\n{stderr}");
         Assert.Contains("1 of 1 levels pass; checked in", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_workers_play_every_level_at_each_frame_timing_asked_for()
+    {
+        WriteContent(StageFile(
+            Level(1, $$"""{ "drags": [{{WinningDrag}}] }""", Reflector(), Goal()),
+            Level(2, """{ "drags": [] }""", Reflector(), Goal())));
+
+        var (code, stdout, stderr) = Run("--main", MainPath, "--workers", "2", "--fps", "30", "--fps", "20-90@5");
+
+        Assert.True(code == 1, $"exit code {code}\n{stdout}\n{stderr}");
+        var lines = stdout.Split('\n');
+        foreach (var timing in new[] { "30 fps", "random 20-90 fps (seed 5)" })
+        {
+            Assert.Contains(lines, line => line.StartsWith($"level 1-2 (Level_2): at {timing}: the solution does not win", StringComparison.Ordinal));
+        }
+        Assert.DoesNotContain("level 1-1 ", stdout, StringComparison.Ordinal);
+        Assert.Contains("1 of 2 levels pass", stdout, StringComparison.Ordinal);
     }
 
     private static readonly Dictionary<string, (string StageFile, string Problem)> BrokenFiles = new()

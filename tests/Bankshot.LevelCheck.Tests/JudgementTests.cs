@@ -1,4 +1,6 @@
-using static Bankshot.LevelCheck.Tests.FixtureLevels;
+using Bankshot.Tests;
+using Bankshot.Play;
+using static Bankshot.Tests.FixtureLevels;
 
 namespace Bankshot.LevelCheck.Tests;
 
@@ -115,6 +117,22 @@ public sealed class JudgementTests
         Assert.Equal((1, 1), (report.Stars, report.StarsTaken));
         // From the launcher up 4.8 units and across 1.5 more, at the ball's speed; the ball never waits.
         Assert.InRange(report.SecondsToGoal!.Value, 0.2f, 3f);
+    }
+
+    [Fact]
+    public void At_several_frame_timings_a_play_failure_names_its_timing_and_the_layout_is_judged_once()
+    {
+        var timings = new[] { "30", "144", "20-90@5" }.Select(FrameTiming.Parse).ToArray();
+        var wrongWay = """{ "drags": [{ "handle": "Handle_1", "x": 1.5 }] }""";
+
+        var passing = LevelChecks.Check(Load(StageFile(Level(1, Winning, Reflector(), Goal()))), 1, 0, timings);
+        var failing = LevelChecks.Check(Load(StageFile(Level(1, wrongWay, Reflector(), Box("Box_1", -2.5f, -2f, 0.4f, 0.4f), Goal()))), 1, 0, timings);
+
+        Assert.True(passing.Passed, string.Join("; ", passing.Failures));
+        string[] expected = ["\"Box_1\" reaches outside the level area", .. timings.Select(t => $"at {t.Name}: the solution does not win within 20 simulated seconds")];
+        Assert.True(
+            expected.Length == failing.Failures.Length && expected.Zip(failing.Failures).All(p => p.Second.StartsWith(p.First, StringComparison.Ordinal)),
+            string.Join("\n", failing.Failures));
     }
 
     /// <summary>Checks <paramref name="level"/> as the only level of <paramref name="stage"/>: it passes, or fails with each of <paramref name="failures"/> among its reasons.</summary>

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bankshot.Content;
+using Bankshot.Play;
 using Xunit.Abstractions;
+
+using Bankshot.Tests;
 
 namespace Bankshot.LevelCheck.Tests;
 

@@ -1,6 +1,8 @@
+using Bankshot.Play;
+
 namespace Bankshot.LevelCheck;
 
-/// <summary>What a check run covers and how: the main scene, which levels and how many worker processes.</summary>
+/// <summary>What a check run covers and how: the main scene, which levels, at which frame timings and on how many worker processes.</summary>
 public sealed class CheckOptions
 {
     /// <summary>The main scene file; its stages' level files are read beside it.</summary>
@@ -14,4 +16,7 @@ public sealed class CheckOptions
 
     /// <summary>Single levels to check, as (stage, 0-based index); when given, only these are checked.</summary>
     public IReadOnlyList<(int Stage, int Index)> Levels { get; init; } = [];
+
+    /// <summary>The frame timings every level is played at, each in turn; 60 fps alone unless given.</summary>
+    public IReadOnlyList<FrameTiming> Timings { get; init; } = [FrameTiming.Default];
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Bankshot.Content;
+using Bankshot.Play;
 
 namespace Bankshot.LevelCheck;
 
@@ -72,22 +73,22 @@ public static class CheckRunner
 
     /// <summary>
     /// The worker's side: checks <paramref name="levels"/> of the main scene at <paramref name="mainScene"/> one
-    /// after another and writes each report as a JSON line to <paramref name="output"/>.
+    /// after another, at <paramref name="timings"/>, and writes each report as a JSON line to <paramref name="output"/>.
     /// </summary>
-    public static void Work(string mainScene, IReadOnlyList<(int Stage, int Index)> levels, TextWriter output)
+    public static void Work(string mainScene, IReadOnlyList<(int Stage, int Index)> levels, IReadOnlyList<FrameTiming> timings, TextWriter output)
     {
         var content = GameContent.Load(mainScene);
         foreach (var (stage, index) in levels)
         {
-            var report = LevelChecks.Check(content, stage, index);
+            var report = LevelChecks.Check(content, stage, index, timings);
             output.WriteLine(JsonSerializer.Serialize(report, Json));
             output.Flush();
         }
     }
 
-    /// <summary>The worker arguments for <paramref name="levels"/>: the levels as "stage:index" pairs.</summary>
-    public static string[] WorkerArguments(string mainScene, IReadOnlyList<(int Stage, int Index)> levels) =>
-        [WorkerFlag, mainScene, string.Join(',', levels.Select(l => string.Create(CultureInfo.InvariantCulture, $"{l.Stage}:{l.Index}")))];
+    /// <summary>The worker arguments for <paramref name="levels"/> at <paramref name="timings"/>: the levels as "stage:index" pairs, then the timings.</summary>
+    public static string[] WorkerArguments(string mainScene, IReadOnlyList<(int Stage, int Index)> levels, IReadOnlyList<FrameTiming> timings) =>
+        [WorkerFlag, mainScene, string.Join(',', levels.Select(l => string.Create(CultureInfo.InvariantCulture, $"{l.Stage}:{l.Index}"))), .. timings.Select(t => t.Text)];
 
     /// <summary>Reads the levels of a worker's argument back.</summary>
     public static (int Stage, int Index)[] ParseLevels(string list) =>
@@ -99,7 +100,7 @@ public static class CheckRunner
     private static void RunWorker(CheckOptions options, SceneContent content, (int Stage, int Index)[] share, Action<LevelReport> add)
     {
         var start = WorkerStart();
-        foreach (var argument in WorkerArguments(Path.GetFullPath(options.MainScene), share))
+        foreach (var argument in WorkerArguments(Path.GetFullPath(options.MainScene), share, options.Timings))
         {
             start.ArgumentList.Add(argument);
         }

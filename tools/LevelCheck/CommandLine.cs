@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bankshot.Play;
 
 namespace Bankshot.LevelCheck;
 
@@ -7,15 +8,18 @@ public static class CommandLine
 {
     /// <summary>How to call the checker.</summary>
     public const string Usage = """
-        usage: LevelCheck [--main FILE] [--workers N] [--stage N]... [--level STAGE-LEVEL]... [--sheets DIR]
+        usage: LevelCheck [--main FILE] [--workers N] [--stage N]... [--level STAGE-LEVEL]... [--fps TIMING]... [--sheets DIR]
           --main FILE      the main scene (default: content/main.json, looked for from here upwards)
           --workers N      worker processes checking levels side by side (default: the cores, at most 8)
           --stage N        check stage N only (may be given more than once)
           --level S-L      check level L (1-based) of stage S only (may be given more than once)
+          --fps TIMING     play every level at this frame timing (may be given more than once; default 60):
+                           a rate (144), random frame times between two rates (20-90, or 20-90@SEED),
+                           or frame times in milliseconds (ms:16.7,33.3)
           --sheets DIR     also write one contact sheet per stage, stage-N.png, into DIR
         """;
 
-    private static readonly string[] Flags = ["--main", "--workers", "--stage", "--level", "--sheets"];
+    private static readonly string[] Flags = ["--main", "--workers", "--stage", "--level", "--fps", "--sheets"];
 
     /// <summary>Reads <paramref name="args"/>; false with <paramref name="problem"/> set when they are wrong.</summary>
     public static bool TryParse(string[] args, out CheckOptions options, out string? sheets, out string? problem)
@@ -24,6 +28,7 @@ public static class CommandLine
         var workers = Math.Min(8, Environment.ProcessorCount);
         var stages = new List<int>();
         var levels = new List<(int, int)>();
+        var timings = new List<FrameTiming>();
         sheets = null;
         problem = null;
         options = null!;
@@ -44,6 +49,9 @@ public static class CommandLine
                 case "--level" when value is not null && ParseLevel(value) is { } level:
                     levels.Add(level);
                     break;
+                case "--fps" when value is not null && Timing(value) is { } timing:
+                    timings.Add(timing);
+                    break;
                 case "--sheets" when value is not null:
                     sheets = value;
                     break;
@@ -63,7 +71,7 @@ public static class CommandLine
             problem = "no content/main.json here or above; give the main scene with --main";
             return false;
         }
-        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels };
+        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels, Timings = timings.Count > 0 ? timings : [FrameTiming.Default] };
         return true;
     }
 
@@ -76,6 +84,18 @@ public static class CommandLine
             && level >= 1
             ? (stage, level - 1)
             : null;
+    }
+
+    private static FrameTiming? Timing(string text)
+    {
+        try
+        {
+            return FrameTiming.Parse(text);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     private static string? FindMainScene()

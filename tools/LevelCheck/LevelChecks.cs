@@ -4,6 +4,7 @@ using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Game.Field;
 using Bankshot.Game.State;
+using Bankshot.Play;
 
 namespace Bankshot.LevelCheck;
 
@@ -32,11 +33,14 @@ public static class LevelChecks
     /// </summary>
     public const float ComeBackSeconds = 3f;
 
-    /// <summary>Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
-    public static LevelReport Check(SceneContent content, int stage, int index)
+    /// <summary>
+    /// Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/> at each of <paramref name="timings"/>
+    /// (60 fps alone unless given): the layout at rest once, the plays at every timing. With more than one timing each
+    /// failure of a play names its timing; the time, bounces and stars reported are those of the first.
+    /// </summary>
+    public static LevelReport Check(SceneContent content, int stage, int index, IReadOnlyList<FrameTiming>? timings = null)
     {
         var name = content.LevelName(stage, index);
-        var failures = new List<string>();
         var solution = content.Solution(stage, index);
         if (solution is null)
         {
@@ -51,13 +55,33 @@ public static class LevelChecks
         {
             return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0);
         }
+        var played = timings is { Count: > 0 } ? timings : [FrameTiming.Default];
+        var failures = new List<string>();
+        (Attempt? Won, int Stars)? first = null;
+        foreach (var timing in played)
+        {
+            var at = new List<string>();
+            var run = CheckAt(plan, stage, index, solution, timing, at, first is null ? failures : null);
+            failures.AddRange(played.Count == 1 ? at : at.Select(f => $"at {timing.Name}: {f}"));
+            first ??= run;
+        }
+        var (won, stars) = first!.Value;
+        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0);
+    }
+
+    /// <summary>
+    /// The checks of one timing, into <paramref name="failures"/>, and those of the layout at rest into
+    /// <paramref name="layout"/> when given; returns the winning attempt (if any) and the level's star count.
+    /// </summary>
+    private static (Attempt? Won, int Stars) CheckAt(ScenePlan plan, int stage, int index, LevelSolution solution, FrameTiming timing, List<string> failures, List<string>? layout)
+    {
         var script = PlayScript.From(solution);
         Attempt? won = null;
         var stars = 0;
         try
         {
-            using var session = LevelSession.Open(plan, stage, index, script.BallCount);
-            failures.AddRange(Layout(session));
+            using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
+            layout?.AddRange(Layout(session));
             var starObjects = session.Stars();
             stars = starObjects.Count;
             foreach (var drag in script.Drags)
@@ -102,7 +126,7 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(SwitchReplay(plan, stage, index, script));
+            failures.AddRange(SwitchReplay(plan, stage, index, script, timing));
         }
         catch (InvalidOperationException ex)
         {
@@ -110,19 +134,19 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(RestRun(plan, stage, index, script, solution.Tutorial));
+            failures.AddRange(RestRun(plan, stage, index, script, solution.Tutorial, timing));
         }
         catch (InvalidOperationException ex)
         {
             failures.Add($"the run without drags could not be played: {ex.Message}");
         }
-        return new LevelReport(stage, index, name, failures.ToArray(), won?.Seconds, won?.Bounces ?? 0, stars, won?.StarsTaken.Count ?? 0);
+        return (won, stars);
     }
 
     /// <summary>Presses each handle without a drag (nothing may turn), then plays the attempt's taps and launch with no reflector moved.</summary>
-    private static IEnumerable<string> RestRun(ScenePlan plan, int stage, int index, PlayScript script, bool tutorial)
+    private static IEnumerable<string> RestRun(ScenePlan plan, int stage, int index, PlayScript script, bool tutorial, FrameTiming timing)
     {
-        using var session = LevelSession.Open(plan, stage, index, script.BallCount);
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
         var failures = new List<string>();
         var before = session.PieceAngles();
         foreach (var handle in session.Objects().Where(o => o.GetComponent<rotation>() is not null).ToArray())
@@ -154,9 +178,9 @@ public static class LevelChecks
     }
 
     /// <summary>For a level with switches: plays the solution until every switch is pressed, presses replay, and then the solution must win again.</summary>
-    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script)
+    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
     {
-        using var session = LevelSession.Open(plan, stage, index, script.BallCount);
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
         var switches = session.Switches();
         if (switches.Count == 0)
         {

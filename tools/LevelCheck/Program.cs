@@ -4,11 +4,12 @@ using Bankshot.Content;
 using Bankshot.Engine.Raylib;
 using Bankshot.LevelCheck;
 using Bankshot.LevelCheck.Sheets;
+using Bankshot.Play;
 using Spectre.Console;
 
-if (args.Length == 3 && args[0] == CheckRunner.WorkerFlag)
+if (args.Length >= 3 && args[0] == CheckRunner.WorkerFlag)
 {
-    CheckRunner.Work(args[1], CheckRunner.ParseLevels(args[2]), Console.Out);
+    CheckRunner.Work(args[1], CheckRunner.ParseLevels(args[2]), args[3..].Select(FrameTiming.Parse).ToArray(), Console.Out);
     return 0;
 }
 

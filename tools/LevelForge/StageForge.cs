@@ -4,6 +4,7 @@ using System.Text;
 using Bankshot.Content;
 using Bankshot.LevelCheck;
 using Bankshot.LevelForge.Design;
+using Bankshot.Play;
 
 namespace Bankshot.LevelForge;
 

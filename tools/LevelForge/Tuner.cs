@@ -1,6 +1,6 @@
 using Bankshot.Content;
-using Bankshot.LevelCheck;
 using Bankshot.LevelForge.Design;
+using Bankshot.Play;
 
 namespace Bankshot.LevelForge;
 

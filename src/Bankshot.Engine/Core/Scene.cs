@@ -96,6 +96,15 @@ public sealed class Scene
         }
     }
 
+    /// <summary>The cameras that take pointer presses, in the order a press tries them: the active ones, highest depth first (ties in creation order).</summary>
+    public IEnumerable<Camera> PointerCameras => _cameras.Where(c => c.IsLive && c.Enabled).OrderByDescending(c => c.Depth);
+
+    /// <summary>
+    /// The camera that takes presses on objects of <paramref name="layer"/>: the first of <see cref="PointerCameras"/>
+    /// that sees the layer, so its ray is the one that can reach them; null when no active camera sees it.
+    /// </summary>
+    public Camera? PointerCamera(int layer) => PointerCameras.FirstOrDefault(c => c.Sees(layer));
+
     /// <summary>Creates an object with the given name, as a root or as the last child of <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

@@ -26,6 +26,9 @@ public sealed class HeadlessRunner
     /// <summary>The engine being run.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The scripted pointer, back key and close button the engine samples; a driver that runs the frames itself plays into it.</summary>
+    public ScriptedInput Input => _input;
+
     /// <summary>The services it runs with.</summary>
     public EngineServices Services { get; }
 
@@ -35,15 +38,35 @@ public sealed class HeadlessRunner
     /// <summary>The current scene.</summary>
     public Scene Scene => Runtime.Scene!;
 
-    /// <summary>Services for a test: an empty memory store, a manual clock at <paramref name="now"/> (or 18 December 2026, 10:15), a seeded random source and an in-memory log.</summary>
-    public static EngineServices CreateServices(int seed = 1, DateTime? now = null, IFormPost? formPost = null, ISettingsStore? settings = null) => new()
+    /// <summary>
+    /// Services for a headless run: a memory store (empty unless <paramref name="settings"/> is given), a manual
+    /// clock at <paramref name="now"/> (or 18 December 2026, 10:15), a seeded random source, an in-memory log, no
+    /// network unless <paramref name="formPost"/> is given, and the ads SDK, sound output and date service URL given
+    /// (else house ads on real time, silence and no date service).
+    /// </summary>
+    public static EngineServices CreateServices(
+        int seed = 1,
+        DateTime? now = null,
+        IFormPost? formPost = null,
+        ISettingsStore? settings = null,
+        IAdsSdk? ads = null,
+        DebugLog? log = null,
+        IAudioOutput? audio = null,
+        string dateServiceUrl = "")
     {
-        Settings = settings ?? new MemorySettingsStore(),
-        Clock = new ManualClock(now ?? new DateTime(2026, 12, 18, 10, 15, 0)),
-        Random = new GameRandom(seed),
-        Log = new DebugLog(),
-        FormPost = formPost ?? new UnreachableFormPost(),
-    };
+        var debugLog = log ?? new DebugLog();
+        return new EngineServices
+        {
+            Settings = settings ?? new MemorySettingsStore(),
+            Clock = new ManualClock(now ?? new DateTime(2026, 12, 18, 10, 15, 0)),
+            Random = new GameRandom(seed),
+            Log = debugLog,
+            FormPost = formPost ?? new UnreachableFormPost(),
+            Ads = ads ?? new HouseAdsSdk(scheduler: new RealTimeAdScheduler(debugLog)),
+            Audio = audio ?? SilentAudio.Instance,
+            DateServiceUrl = dateServiceUrl,
+        };
+    }
 
     /// <summary>Runs one frame.</summary>
     public HeadlessRunner Frame() => Frames(1);
@@ -128,10 +151,7 @@ public sealed class HeadlessRunner
     public Vector2 ScreenPointOf(string name)
     {
         var obj = Find(name);
-        var camera = Scene.Cameras
-            .Where(c => c.IsLive && c.Enabled && c.Sees(obj.Layer))
-            .OrderByDescending(c => c.Depth)
-            .FirstOrDefault() ?? throw new InvalidOperationException($"No active camera sees '{name}' on layer {obj.Layer}.");
+        var camera = Scene.PointerCamera(obj.Layer) ?? throw new InvalidOperationException($"No active camera sees '{name}' on layer {obj.Layer}.");
         var center = obj.GetComponent<Collider>()?.WorldCenter ?? obj.Transform.Position;
         return camera.WorldToScreenPoint(center).AsVector2();
     }

@@ -62,10 +62,10 @@ internal sealed class PhysicsWorld
         return best;
     }
 
-    /// <summary>The first hit under a screen point: the active cameras from the highest depth down, each against its own layers.</summary>
+    /// <summary>The first hit under a screen point: the scene's pointer cameras in their order, each against its own layers.</summary>
     public RayHit? PickAt(Vector2 screenPoint)
     {
-        foreach (var camera in _scene.Cameras.Where(c => c.IsLive && c.Enabled).OrderByDescending(c => c.Depth))
+        foreach (var camera in _scene.PointerCameras)
         {
             if (Raycast(camera.ScreenPointToRay(screenPoint), camera.FarClip - camera.NearClip, camera.CullingMask) is { } hit)
             {

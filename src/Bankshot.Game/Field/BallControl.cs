@@ -30,7 +30,7 @@ public sealed class BallControl : Component
 
     protected override void OnFirstFrame()
     {
-        mainStatic.starNum = Settings.GetInt("starItem");
+        mainStatic.starNum = Settings.GetInt(SettingsKeys.StarItem);
         ShowStars();
         starObj = new SceneObject?[StarSlots];
         moveState = false;
@@ -176,7 +176,7 @@ public sealed class BallControl : Component
             b.GetComponent<Collider>()?.Enabled = false;
             b.SetActive(false);
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         Array.Clear(starObj);
         StartSequence(ResetDelay(1.5f));
     }
@@ -215,7 +215,8 @@ public sealed class BallControl : Component
         }
     }
 
-    private IEnumerable<SceneObject> BallsOfCount() => loadBallCount switch
+    /// <summary>The balls a launch sends for the ball count read at set-up: ball 0 alone, balls 1 and 2, or all three.</summary>
+    public IReadOnlyList<SceneObject> BallsOfCount() => loadBallCount switch
     {
         0 => [ball[0]],
         1 => [ball[1], ball[2]],

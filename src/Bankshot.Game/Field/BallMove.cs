@@ -41,7 +41,7 @@ public sealed class BallMove : Component
     protected override void OnTriggerEnter(Collider trigger)
     {
         var item = trigger.Object;
-        if (item.Name.Length >= 8 && item.Name.StartsWith("starItem", StringComparison.Ordinal))
+        if (IsStar(item))
         {
             Scene.FindComponent<BallControl>()?.BallCollision("starItem", item);
             SpawnEffect(starSound, starSound.Transform.Position);
@@ -53,6 +53,9 @@ public sealed class BallMove : Component
             item.GetComponent<switch_Move>()?.MoveBoxTag("play");
         }
     }
+
+    /// <summary>True when a ball takes <paramref name="item"/> for a star: its name starts with "starItem".</summary>
+    public static bool IsStar(SceneObject item) => item.Name.Length >= 8 && item.Name.StartsWith("starItem", StringComparison.Ordinal);
 
     /// <summary>Every physics step: a launched ball outside the rectangle -3.5..3.5 by -5.5..5.5 is lost, once.</summary>
     protected override void OnPhysicsStep()

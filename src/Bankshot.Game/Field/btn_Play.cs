@@ -22,7 +22,7 @@ public sealed class btn_Play : Component
         defScale = Transform.LocalScale;
         if (type == "shakeView")
         {
-            ShakeNumCheck(Settings.GetInt("shakeNum"));
+            ShakeNumCheck(Settings.GetInt(SettingsKeys.ShakeNum));
         }
     }
 
@@ -77,10 +77,10 @@ public sealed class btn_Play : Component
                 Scenes.Load(0);
                 break;
             case "shakeView":
-                var shakes = Settings.GetInt("shakeNum");
+                var shakes = Settings.GetInt(SettingsKeys.ShakeNum);
                 if (shakes >= 1 && BallControl.moveState)
                 {
-                    Settings.SetInt("shakeNum", shakes - 1);
+                    Settings.SetInt(SettingsKeys.ShakeNum, shakes - 1);
                     ShowShakes(shakes - 1);
                     mainStatic.main.ShakeFunc();
                     ShakeNumCheck(shakes - 1);

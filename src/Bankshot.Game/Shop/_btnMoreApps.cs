@@ -18,7 +18,7 @@ public sealed class _btnMoreApps : Component
     protected override void OnPointerReleased()
     {
         StartSequence(DelayEx());
-        if (Settings.GetInt("music") == 1)
+        if (Settings.GetInt(SettingsKeys.Music) == 1)
         {
             GetComponent<SoundPlayer>()?.Play();
         }

@@ -23,14 +23,14 @@ public sealed class btn_ballSelect : Component
     protected override void OnFirstFrame()
     {
         purchasNumber = mainStatic.playballCount;
-        nowBallNumber = Settings.GetInt("lastballNum");
+        nowBallNumber = Settings.GetInt(SettingsKeys.LastBallNum);
         // With no ball-count option bought there is nothing to choose; with the two-ball option the player
         // chooses between one and two balls.
         if (purchasNumber <= 0)
         {
             Object.SetActive(false);
         }
-        Settings.SetInt("lastballNum", 0);
+        Settings.SetInt(SettingsKeys.LastBallNum, 0);
         ShowNumber();
         defScale = Transform.LocalScale;
     }
@@ -49,7 +49,7 @@ public sealed class btn_ballSelect : Component
     {
         nowBallNumber = nowBallNumber < purchasNumber ? nowBallNumber + 1 : 0;
         ShowNumber();
-        Settings.SetInt("lastballNum", nowBallNumber);
+        Settings.SetInt(SettingsKeys.LastBallNum, nowBallNumber);
     }
 
     private void ShowNumber() =>

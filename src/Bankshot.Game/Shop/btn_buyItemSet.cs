@@ -24,8 +24,8 @@ public sealed class btn_buyItemSet : Component
 
     protected override void OnFirstFrame()
     {
-        plasticBall = Settings.GetInt("plasticBallBuy");
-        mirrorBall = Settings.GetInt("mirrorBallBuy");
+        plasticBall = Settings.GetInt(SettingsKeys.PlasticBallBuy);
+        mirrorBall = Settings.GetInt(SettingsKeys.MirrorBallBuy);
         defScale = Transform.LocalScale;
         ItemBuyCheck();
     }
@@ -96,12 +96,12 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         plasticBall = 1;
-        Settings.SetInt("plasticBallBuy", 1);
-        if (Settings.GetInt("ballType") == 0)
+        Settings.SetInt(SettingsKeys.PlasticBallBuy, 1);
+        if (Settings.GetInt(SettingsKeys.BallType) == 0)
         {
-            Settings.SetInt("ballType", 1);
+            Settings.SetInt(SettingsKeys.BallType, 1);
         }
         ItemBuyCheck();
         Purchased();
@@ -113,10 +113,10 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         mirrorBall = 1;
-        Settings.SetInt("mirrorBallBuy", 1);
-        Settings.SetInt("ballType", 2);
+        Settings.SetInt(SettingsKeys.MirrorBallBuy, 1);
+        Settings.SetInt(SettingsKeys.BallType, 2);
         ItemBuyCheck();
         Purchased();
     }
@@ -127,8 +127,8 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
-        Settings.SetInt("ballCount", level);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.BallCount, level);
         Purchased();
     }
 
@@ -138,10 +138,10 @@ public sealed class btn_buyItemSet : Component
         {
             return;
         }
-        Settings.SetInt("starItem", mainStatic.starNum);
+        Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
         ShowStars();
-        var shakes = Settings.GetInt("shakeNum") + 1;
-        Settings.SetInt("shakeNum", shakes);
+        var shakes = Settings.GetInt(SettingsKeys.ShakeNum) + 1;
+        Settings.SetInt(SettingsKeys.ShakeNum, shakes);
         MessageShowHide.Msg?.ShowMsg("2/Congratulations.\nPurchase complete. Shake : " + shakes.ToString(CultureInfo.InvariantCulture));
     }
 

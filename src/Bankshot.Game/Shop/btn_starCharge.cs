@@ -41,7 +41,7 @@ public sealed class btn_starCharge : Component
                     MessageShowHide.Msg?.ShowMsg("3/Not enough stars..");
                     return;
                 }
-                Settings.SetInt("starItem", mainStatic.starNum);
+                Settings.SetInt(SettingsKeys.StarItem, mainStatic.starNum);
                 main.StarUse("useStar");
                 break;
             case "ads":

@@ -22,7 +22,7 @@ public sealed partial class mainStatic
             retryCount--;
         }
         retryCountTxt.Text = Digits(retryCount);
-        Settings.SetInt("chance", retryCount);
+        Settings.SetInt(SettingsKeys.Chance, retryCount);
         if (retryCount <= 0)
         {
             retryUI.SetActive(true);
@@ -50,8 +50,8 @@ public sealed partial class mainStatic
         {
             return;
         }
-        Settings.SetInt("chance", chances);
-        Settings.SetInt("lastTime", nowTime);
+        Settings.SetInt(SettingsKeys.Chance, chances);
+        Settings.SetInt(SettingsKeys.LastTime, nowTime);
     }
 
     /// <summary>Every frame below a full count: one chance back once the stamp has moved more than 60 past <c>lastTime</c>.</summary>
@@ -69,8 +69,8 @@ public sealed partial class mainStatic
         lastTime = nowTime;
         retryCount++;
         retryCountTxt.Text = Digits(retryCount);
-        Settings.SetInt("lastTime", nowTime);
-        Settings.SetInt("chance", retryCount);
+        Settings.SetInt(SettingsKeys.LastTime, nowTime);
+        Settings.SetInt(SettingsKeys.Chance, retryCount);
         if (menuState == "start")
         {
             ShowOnLabel(1, retryCount);

@@ -13,7 +13,7 @@ public sealed partial class mainStatic
     /// <summary>Shows the saved level of the current stage; a player who has never finished a level sees level 1 of stage 1 as the scene has it.</summary>
     public void StageLoadFirst()
     {
-        if (Settings.GetInt(ProgressKey(1)) == 0)
+        if (Settings.GetInt(SettingsKeys.StageLevel(1)) == 0)
         {
             // The level on show is index 0, so the goal's step to the next level must start from there.
             nowLevelNum = 0;
@@ -21,7 +21,7 @@ public sealed partial class mainStatic
             ChangeMaterial();
             return;
         }
-        nowLevelNum = Settings.GetInt(ProgressKey(stageNum));
+        nowLevelNum = Settings.GetInt(SettingsKeys.StageLevel(stageNum));
         StageLoad("dir");
     }
 
@@ -32,7 +32,7 @@ public sealed partial class mainStatic
     public void StageLoad(string dir)
     {
         ChangeBGMat(1);
-        retryCount = Settings.GetInt("chance");
+        retryCount = Settings.GetInt(SettingsKeys.Chance);
         retryCountTxt.Text = Digits(retryCount);
         if (nowLevelNum == 40 && stageNum is >= 1 and <= 8)
         {
@@ -46,9 +46,9 @@ public sealed partial class mainStatic
             StartSequence(StageLoadDelay(nowLevelNum, ""));
             if (retryCount <= 8)
             {
-                retryCount = Settings.GetInt("chance") + 1;
+                retryCount = Settings.GetInt(SettingsKeys.Chance) + 1;
                 retryCountTxt.Text = Digits(retryCount);
-                Settings.SetInt("chance", retryCount);
+                Settings.SetInt(SettingsKeys.Chance, retryCount);
             }
         }
         else if (dir == "dir")
@@ -61,7 +61,7 @@ public sealed partial class mainStatic
     /// <summary>Stores <c>nowLevelNum</c> as the progress of the current stage when it is further than what is stored.</summary>
     public void StageSave()
     {
-        var key = ProgressKey(stageNum);
+        var key = SettingsKeys.StageLevel(stageNum);
         if (Settings.GetInt(key) < nowLevelNum)
         {
             Settings.SetInt(key, nowLevelNum);
@@ -120,7 +120,7 @@ public sealed partial class mainStatic
         stageNum = 1;
         for (var stage = 1; stage <= 8; stage++)
         {
-            readStageLevel[stage] = Settings.GetInt(ProgressKey(stage));
+            readStageLevel[stage] = Settings.GetInt(SettingsKeys.StageLevel(stage));
             if (stage != 6 && stage != 8 && readStageLevel[stage] > 38)
             {
                 stageNum = stage + 1;
@@ -156,7 +156,7 @@ public sealed partial class mainStatic
         MessageShowHide.Msg?.ShowMsg("4/Congratulations.\nYou've completed all the levels.");
         completeTxt.SetActive(true);
         retryCount = 9;
-        Settings.SetInt("chance", 9);
+        Settings.SetInt(SettingsKeys.Chance, 9);
         yield return Wait.Seconds(4f);
         Scenes.Load(0);
     }
@@ -170,7 +170,7 @@ public sealed partial class mainStatic
     }
 
     /// <summary>Level object <paramref name="index"/> of stage <paramref name="stage"/>, or null when the stage's list has no such entry.</summary>
-    private SceneObject? LevelObject(int stage, int index)
+    public SceneObject? LevelObject(int stage, int index)
     {
         var levels = stage switch
         {

@@ -41,7 +41,7 @@ public sealed partial class mainStatic
                 break;
             case "reward":
                 starNum += 300;
-                Settings.SetInt("starItem", starNum);
+                Settings.SetInt(SettingsKeys.StarItem, starNum);
                 ShowOnLabel(0, starNum);
                 break;
         }
@@ -50,15 +50,15 @@ public sealed partial class mainStatic
     /// <summary>Adds <paramref name="Stars"/> to the stored star count and shows it.</summary>
     public void PurchaseStars(int Stars)
     {
-        starNum = Settings.GetInt("starItem") + Stars;
-        Settings.SetInt("starItem", starNum);
+        starNum = Settings.GetInt(SettingsKeys.StarItem) + Stars;
+        Settings.SetInt(SettingsKeys.StarItem, starNum);
         ShowOnLabel(0, starNum);
     }
 
     /// <summary>The daily reward for <paramref name="nowDay"/> (month × 100 + day): 40 to 100 stars, unless that day was paid already.</summary>
     private void RewardConnection(int nowDay)
     {
-        if (nowDay == Settings.GetInt("lastDay"))
+        if (nowDay == Settings.GetInt(SettingsKeys.LastDay))
         {
             return;
         }
@@ -66,10 +66,10 @@ public sealed partial class mainStatic
         // Stars picked up in an attempt that is still under way are counted in starNum but not yet stored; the
         // reward goes on top of both, so those stars stay pending rather than being dropped.
         starNum += reward;
-        Settings.SetInt("starItem", Settings.GetInt("starItem") + reward);
+        Settings.SetInt(SettingsKeys.StarItem, Settings.GetInt(SettingsKeys.StarItem) + reward);
         MessageShowHide.Msg?.ShowMsg("5/Thank you to connect today.\nReward, +" + Digits(reward) + " Stars");
-        ShowOnLabel(0, Settings.GetInt("starItem"));
-        Settings.SetInt("lastDay", nowDay);
+        ShowOnLabel(0, Settings.GetInt(SettingsKeys.StarItem));
+        Settings.SetInt(SettingsKeys.LastDay, nowDay);
     }
 
     /// <summary>
@@ -107,6 +107,6 @@ public sealed partial class mainStatic
     {
         retryCount = count;
         retryCountTxt.Text = Digits(retryCount);
-        Settings.SetInt("chance", retryCount);
+        Settings.SetInt(SettingsKeys.Chance, retryCount);
     }
 }

@@ -67,24 +67,24 @@ public sealed partial class mainStatic : Component
     {
         main = this;
         bounceColNum = 0;
-        if (Settings.GetInt("first") == 0)
+        if (Settings.GetInt(SettingsKeys.First) == 0)
         {
             WriteFirstRunValues();
         }
-        starNum = Settings.GetInt("starItem");
-        lastTime = Settings.GetInt("lastTime");
+        starNum = Settings.GetInt(SettingsKeys.StarItem);
+        lastTime = Settings.GetInt(SettingsKeys.LastTime);
         nowTime = ClockStamp();
         RechargeOnReturn();
-        retryCount = Settings.GetInt("chance");
+        retryCount = Settings.GetInt(SettingsKeys.Chance);
         retryCountTxt.Text = Digits(retryCount);
         if (menuState == "start")
         {
             ShowOnLabel(1, retryCount);
         }
-        ShowOnLabel(0, Settings.GetInt("starItem"));
+        ShowOnLabel(0, Settings.GetInt(SettingsKeys.StarItem));
         btnState = true;
         nowStarNum = 0;
-        playballCount = Settings.GetInt("ballCount");
+        playballCount = Settings.GetInt(SettingsKeys.BallCount);
     }
 
     protected override void OnFirstFrame()
@@ -92,7 +92,7 @@ public sealed partial class mainStatic : Component
         completeTxt.SetActive(false);
         ChangeBGMat(0);
         PickCurrentStage();
-        ballType = Settings.GetInt("ballType");
+        ballType = Settings.GetInt(SettingsKeys.BallType);
         SetUpBallDisplay();
         dayCheck = StartSequence(DayCheckPHP());
     }
@@ -114,7 +114,7 @@ public sealed partial class mainStatic : Component
         TellSettingsNotice();
     }
 
-    protected override void OnQuit() => Settings.SetInt("lastTime", nowTime);
+    protected override void OnQuit() => Settings.SetInt(SettingsKeys.LastTime, nowTime);
 
     /// <summary>Counts one more box contact and shows <paramref name="n"/> on the bounce label; returns <paramref name="n"/>.</summary>
     public int BounceNumTxt(int n)
@@ -135,15 +135,15 @@ public sealed partial class mainStatic : Component
     {
         for (var stage = 1; stage <= 8; stage++)
         {
-            Settings.SetInt(ProgressKey(stage), 0);
+            Settings.SetInt(SettingsKeys.StageLevel(stage), 0);
         }
-        Settings.SetInt("first", 1);
-        Settings.SetInt("chance", 9);
-        Settings.SetInt("starItem", 300);
-        Settings.SetInt("plasticBallBuy", 0);
-        Settings.SetInt("mirrorBallBuy", 0);
-        Settings.SetInt("shakeNum", 1);
-        Settings.SetInt("ballCount", 0);
+        Settings.SetInt(SettingsKeys.First, 1);
+        Settings.SetInt(SettingsKeys.Chance, 9);
+        Settings.SetInt(SettingsKeys.StarItem, 300);
+        Settings.SetInt(SettingsKeys.PlasticBallBuy, 0);
+        Settings.SetInt(SettingsKeys.MirrorBallBuy, 0);
+        Settings.SetInt(SettingsKeys.ShakeNum, 1);
+        Settings.SetInt(SettingsKeys.BallCount, 0);
     }
 
     private void SetUpBallDisplay()
@@ -190,8 +190,6 @@ public sealed partial class mainStatic : Component
         var now = Clock.Now;
         return now.Month * 100_000_000 + now.Day * 1_000_000 + now.Hour * 10_000 + now.Minute * 100 + now.Second;
     }
-
-    private static string ProgressKey(int stage) => "stageLevel_" + Digits(stage);
 
     private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -9,5 +9,5 @@ public sealed class myStar : Component
     public TextLabel starNum = null!;
 
     protected override void OnActivate() =>
-        starNum.Text = Settings.GetInt("starItem").ToString(CultureInfo.InvariantCulture);
+        starNum.Text = Settings.GetInt(SettingsKeys.StarItem).ToString(CultureInfo.InvariantCulture);
 }

@@ -18,7 +18,7 @@ public sealed class stageLock : Component
     {
         for (var i = 1; i <= 8; i++)
         {
-            readStage[i] = Settings.GetInt("stageLevel_" + i.ToString(CultureInfo.InvariantCulture));
+            readStage[i] = Settings.GetInt(SettingsKeys.StageLevel(i));
             if (readStage[i] == 40)
             {
                 Scene.Find("Locked_" + (i + 1).ToString(CultureInfo.InvariantCulture))?.SetActive(false);

@@ -34,7 +34,7 @@ public sealed class stageSelect : Component
         Transform.LocalScale = new Vector3(0.9f * defScale.X, 0.9f * defScale.Y, 1f);
         yield return Wait.Seconds(0.12f);
         Transform.LocalScale = defScale;
-        if (StageNumber() is not { } stage)
+        if (StageOf(Object.Name) is not { } stage)
         {
             Log.Write($"stageSelect: the button '{Object.Name}' carries no stage number after its first '_'; it opens nothing.");
             yield break;
@@ -46,10 +46,10 @@ public sealed class stageSelect : Component
         Transform.Parent?.Parent?.Object.SetActive(false);
     }
 
-    /// <summary>The decimal number between the first and the second "_" of the object's name, or null.</summary>
-    private int? StageNumber()
+    /// <summary>The stage a stage button named <paramref name="name"/> opens: the decimal number between the first and the second "_", or null.</summary>
+    public static int? StageOf(string name)
     {
-        var pieces = Object.Name.Split('_');
+        var pieces = name.Split('_');
         return pieces.Length >= 2 && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stage)
             ? stage
             : null;

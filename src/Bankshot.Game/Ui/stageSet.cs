@@ -26,7 +26,7 @@ public sealed class stageSet : Component
     protected override void OnActivate()
     {
         var main = mainStatic.main;
-        var progress = Settings.GetInt("stageLevel_" + Decimal(main.stageNum));
+        var progress = Settings.GetInt(SettingsKeys.StageLevel(main.stageNum));
         stageNumTxt.Text = "1";
         for (var row = 0; row < stageNumTotal / 5; row++)
         {

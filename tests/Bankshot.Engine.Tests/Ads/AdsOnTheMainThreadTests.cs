@@ -35,16 +35,7 @@ public class AdsOnTheMainThreadTests
     public void An_event_posted_to_the_main_thread_runs_there_at_the_start_of_the_next_frame()
     {
         using var rig = new AdsRig(initialize: false);
-        var test = HeadlessRunner.CreateServices();
-        var services = new EngineServices
-        {
-            Settings = test.Settings,
-            Clock = test.Clock,
-            Random = test.Random,
-            Log = test.Log,
-            FormPost = test.FormPost,
-            Ads = rig.Sdk,
-        };
+        var services = HeadlessRunner.CreateServices(ads: rig.Sdk);
         AdWatcher watcher = null!;
         var runner = new HeadlessRunner(new SceneBuilder(s => watcher = s.CreateObject("ads").AddComponent<AdWatcher>()), services);
         runner.Frames(2);

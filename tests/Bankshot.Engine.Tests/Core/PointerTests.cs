@@ -87,6 +87,43 @@ public class PointerTests
     }
 
     [Fact]
+    public void The_camera_that_takes_presses_on_a_layer_is_the_highest_active_one_that_sees_it_and_a_press_through_it_lands()
+    {
+        Camera world = null!, ui = null!, off = null!, hidden = null!;
+        Recorder piece = null!, button = null!;
+        var runner = Scene(s =>
+        {
+            world = AddCamera(s, "world camera", 0, -1, size: 5f);
+            // The interface camera shows its layer at another scale and place, so a point worked out through the
+            // wrong camera misses its button.
+            ui = AddCamera(s, "ui camera", 2, 1 << 5, size: 2f);
+            ui.Transform.Position = new Vector3(20, 0, -10);
+            off = AddCamera(s, "switched-off camera", 3, -1);
+            off.Enabled = false;
+            hidden = AddCamera(s, "inactive camera", 4, -1);
+            hidden.Object.SetActive(false);
+            piece = Button(s, "piece", new Vector3(2, -1, 0));
+            button = Button(s, "button", new Vector3(20.5f, 1, 0), layer: 5);
+        });
+        runner.Frame();
+
+        Assert.Equal([ui, world], runner.Scene.PointerCameras);
+        Assert.Same(world, runner.Scene.PointerCamera(0));
+        Assert.Same(ui, runner.Scene.PointerCamera(5));
+        foreach (var target in new[] { piece, button })
+        {
+            var point = runner.Scene.PointerCamera(target.Object.Layer)!.WorldToScreenPoint(target.Transform.Position);
+            runner.PressAt(new Vector2(point.X, point.Y));
+            Assert.Same(target.Object, runner.Runtime.PressedObject);
+            runner.Release();
+        }
+
+        world.Enabled = false;
+        Assert.Null(runner.Scene.PointerCamera(0));
+        Assert.Same(ui, runner.Scene.PointerCamera(5));
+    }
+
+    [Fact]
     public void A_disabled_collider_receives_no_press_and_a_ray_misses_beyond_its_length()
     {
         Recorder button = null!;

@@ -30,7 +30,7 @@ public class MainSceneLayoutTests
     public void Buttons_and_labels_lie_on_the_screen_above_the_banner(string screen, int width, int height)
     {
         // Two balls bought, so that the ball-count selector shows in play.
-        using var game = new RealGame(Stores.Returning(("ballCount", 2), ("stageLevel_1", 12)), width, height);
+        using var game = new RealGame(Stores.Returning((SettingsKeys.BallCount, 2), (SettingsKeys.StageLevel(1), 12)), width, height);
         game.Frame();
         Open(game, screen);
 
@@ -101,10 +101,7 @@ public class MainSceneLayoutTests
 
     private static void AssertOnScreen(RealGame game, SceneObject obj, Vector3 world, float banner, int width, int height)
     {
-        var camera = game.Scene.Cameras
-            .Where(c => c.IsLive && c.Enabled && c.Sees(obj.Layer))
-            .OrderByDescending(c => c.Depth)
-            .First();
+        var camera = game.Scene.PointerCamera(obj.Layer) ?? throw new InvalidOperationException($"No active camera sees '{Path(obj)}'.");
         var point = camera.WorldToScreenPoint(world);
         var where = $"'{Path(obj)}' at {world} shows at ({point.X:F0}, {point.Y:F0}) on {width} x {height}";
         Assert.True(point.X >= 0f && point.X <= width, where + ": off the side of the screen");

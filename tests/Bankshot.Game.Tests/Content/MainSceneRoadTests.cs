@@ -35,8 +35,8 @@ public class MainSceneRoadTests
         Assert.True(BallControl.moveState);
         Assert.True(game.At("Field/Controls/btn_replay").ActiveSelf);
         Assert.True(ball.Transform.Position.Y > start.Y + 1.5f, $"the ball should have flown up from {start}, it is at {ball.Transform.Position}");
-        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt("stageLevel_1") == 1, 5f), "the ball should reach the goal");
-        Assert.Equal(301, game.Store.GetInt("starItem"));
+        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt(SettingsKeys.StageLevel(1)) == 1, 5f), "the ball should reach the goal");
+        Assert.Equal(301, game.Store.GetInt(SettingsKeys.StarItem));
 
         game.Seconds(3.2f);
         Assert.True(game.At("Field/Levels/Stage1/Level_2").ActiveInHierarchy);
@@ -56,7 +56,7 @@ public class MainSceneRoadTests
     [Fact]
     public void Stage_board_then_stage_1_then_level_3_whose_turned_reflector_banks_the_ball_through_the_star_into_the_goal()
     {
-        using var game = new RealGame(Stores.Returning(("stageLevel_1", 2)));
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 2)));
         game.Frame();
 
         game.Tap("btn_stageSelect").Seconds(0.25f).Frame();
@@ -90,8 +90,8 @@ public class MainSceneRoadTests
         Assert.Equal(-30f, 2f * MathF.Atan2(reflector.Z, reflector.W) * 180f / MathF.PI, 1f);
 
         game.Tap("btn_play");
-        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt("stageLevel_1") == 3, 5f), "the banked ball should reach the goal");
-        Assert.Equal(301, game.Store.GetInt("starItem"));
+        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt(SettingsKeys.StageLevel(1)) == 3, 5f), "the banked ball should reach the goal");
+        Assert.Equal(301, game.Store.GetInt(SettingsKeys.StarItem));
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public class MainSceneRoadTests
     [InlineData(40, true)]
     public void The_second_stage_opens_from_the_board_only_once_every_level_of_the_first_is_done(int firstStageProgress, bool opens)
     {
-        using var game = new RealGame(Stores.Returning(("stageLevel_1", firstStageProgress)));
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), firstStageProgress)));
         game.Frame();
         game.Tap("btn_stageSelect").Seconds(0.25f).Frame().Seconds(0.2f);
         Assert.Equal(!opens, game.At("StageSelectScreen/StageBoard/Locked_2").ActiveSelf);
@@ -124,7 +124,7 @@ public class MainSceneRoadTests
     [Fact]
     public void Losing_the_last_chance_shows_the_retry_panel_whose_star_button_buys_three_chances_and_closes_it()
     {
-        using var game = new RealGame(Stores.Returning(("stageLevel_1", 2), ("chance", 1)));
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 2), (SettingsKeys.Chance, 1)));
         game.Frame();
         game.Tap("btn_start").Seconds(0.25f).Frame();
         Assert.True(game.At("Field/Levels/Stage1/Level_3").ActiveInHierarchy);
@@ -141,15 +141,15 @@ public class MainSceneRoadTests
 
         game.Tap("btn_useStar").Frame();
         Assert.False(game.At("Field/retryUI").ActiveSelf);
-        Assert.Equal(3, game.Store.GetInt("chance"));
-        Assert.Equal(280, game.Store.GetInt("starItem"));
+        Assert.Equal(3, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(280, game.Store.GetInt(SettingsKeys.StarItem));
         Assert.Equal("3", game.Text("Field/HUD/retryCountTxt"));
     }
 
     [Fact]
     public void The_shop_opens_with_the_star_count_beside_it_and_sells_a_shake_view_and_the_plastic_ball()
     {
-        using var game = new RealGame(Stores.Returning(("starItem", 600)));
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StarItem, 600)));
         game.Frame();
         game.Tap("btn_shop").Seconds(0.25f).Frame();
         Assert.Equal("shop", game.Main.menuState);
@@ -159,14 +159,14 @@ public class MainSceneRoadTests
         Assert.Equal("600", game.Text("UI_myStar/txt_StarNum"));
 
         game.Tap("btn_-80Star").Seconds(0.25f);
-        Assert.Equal(2, game.Store.GetInt("shakeNum"));
+        Assert.Equal(2, game.Store.GetInt(SettingsKeys.ShakeNum));
         Assert.Equal("520", game.Text("UI_myStar/txt_StarNum"));
         Assert.StartsWith("Congratulations.\nPurchase complete. Shake : 2", game.Text("Popup/txt_Message"));
 
         game.Seconds(2.5f);
         game.Tap("btn_-500Star").Seconds(0.25f);
-        Assert.Equal(20, game.Store.GetInt("starItem"));
-        Assert.Equal(1, game.Store.GetInt("ballType"));
+        Assert.Equal(20, game.Store.GetInt(SettingsKeys.StarItem));
+        Assert.Equal(1, game.Store.GetInt(SettingsKeys.BallType));
         Assert.Equal("20", game.Text("UI_myStar/txt_StarNum"));
         var item = game.At("ShopScreen/btn_-500Star");
         Assert.False(item.GetComponent<Collider>()!.Enabled);

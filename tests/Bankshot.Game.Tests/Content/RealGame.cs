@@ -24,15 +24,7 @@ public sealed class RealGame : IDisposable
         GameStatics.Register();
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
-        var services = new EngineServices
-        {
-            Settings = Store,
-            Clock = new ManualClock(TestGame.DefaultNow),
-            Random = new GameRandom(1),
-            Log = new DebugLog(),
-            FormPost = new OfflineFormPost(),
-            Ads = new HouseAdsSdk(scheduler: _ads),
-        };
+        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: new HouseAdsSdk(scheduler: _ads));
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 

@@ -2,7 +2,7 @@ using Bankshot.Engine;
 
 namespace Bankshot.Game.Tests.Fixture;
 
-/// <summary>Test services with the parts the plain test services leave out: a date service, the ads SDK, a log and a sound output of the test's choice.</summary>
+/// <summary>The headless services over a memory store that a <see cref="TestGame"/> can read back, with a date service, ads, a log and a sound output of the test's choice.</summary>
 public static class GameServices
 {
     public const string DateUrl = "http://127.0.0.1:8080/app/ZEL/date.php";
@@ -15,20 +15,6 @@ public static class GameServices
         string dateServiceUrl = "",
         IAdsSdk? ads = null,
         DebugLog? log = null,
-        IAudioOutput? audio = null)
-    {
-        var plain = HeadlessRunner.CreateServices(seed, now ?? TestGame.DefaultNow, formPost, store ?? new MemorySettingsStore());
-        var debugLog = log ?? plain.Log;
-        return new EngineServices
-        {
-            Settings = plain.Settings,
-            Clock = plain.Clock,
-            Random = plain.Random,
-            Log = debugLog,
-            FormPost = plain.FormPost,
-            DateServiceUrl = dateServiceUrl,
-            Ads = ads ?? new HouseAdsSdk(scheduler: new RealTimeAdScheduler(debugLog)),
-            Audio = audio ?? SilentAudio.Instance,
-        };
-    }
+        IAudioOutput? audio = null) =>
+        HeadlessRunner.CreateServices(seed, now ?? TestGame.DefaultNow, formPost, store ?? new MemorySettingsStore(), ads, log, audio, dateServiceUrl);
 }

@@ -1,15 +1,15 @@
-using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game.Field;
 using Bankshot.Game.State;
+using Bankshot.Play;
 
 namespace Bankshot.Game.Tests.Fixture;
 
 /// <summary>
-/// Plays the game headless as a restless player would, with real physics and the real pointer: picks levels,
-/// sometimes turns a reflector first, launches, now and then shakes the view or gives up with the replay button,
-/// goes back to the menu, and changes the number of balls. Its choices come from a seeded random source, so a run
-/// can be repeated. Used by the reliability tests.
+/// Plays the game headless as a restless player would, through the one player of the game, with real physics and
+/// the real pointer: picks levels, sometimes turns a reflector first, launches, now and then shakes the view or
+/// gives up with the replay button, goes back to the menu, and changes the number of balls. Its choices come from a
+/// seeded random source, so a run can be repeated. Used by the reliability tests.
 /// </summary>
 public sealed class Player(HeadlessRunner runner, int seed)
 {
@@ -17,9 +17,8 @@ public sealed class Player(HeadlessRunner runner, int seed)
     public const float PatienceSeconds = 12f;
 
     private readonly Random _random = new(seed);
+    private readonly GamePlayer _player = GamePlayer.Over(runner);
     private Scene? _chosenIn;
-
-    public HeadlessRunner Runner { get; } = runner;
 
     public int Attempts { get; private set; }
 
@@ -31,16 +30,19 @@ public sealed class Player(HeadlessRunner runner, int seed)
 
     public int Reloads { get; private set; }
 
-    /// <summary>Shows level <paramref name="index"/> (0 to 39) of <paramref name="stage"/> as the level select does.</summary>
+    /// <summary>
+    /// Shows level <paramref name="index"/> (0 to 39) of <paramref name="stage"/> as the level grid's button does: the
+    /// scene built in code has no menus to go through.
+    /// </summary>
     public void ChooseLevel(int stage, int index)
     {
-        var main = mainStatic.main;
+        var main = _player.Main;
         main.menuState = "play";
         main.stageNum = stage;
         main.nowLevelNum = index;
         main.StageLoad("dir");
-        Runner.Frame();
-        _chosenIn = Runner.Scene;
+        _player.Frame();
+        _chosenIn = _player.Scene;
     }
 
     /// <summary>
@@ -49,26 +51,26 @@ public sealed class Player(HeadlessRunner runner, int seed)
     /// </summary>
     public void PlayAttempt()
     {
-        if (_chosenIn != Runner.Scene || _random.Next(4) == 0)
+        if (_chosenIn != _player.Scene || _random.Next(4) == 0)
         {
             LeaveAndChoose();
         }
         TurnAReflector();
-        var main = mainStatic.main;
+        var main = _player.Main;
         var level = main.nowLevelNum;
-        Runner.Tap("btn_play");
+        _player.Launch();
         Attempts++;
         if (_random.Next(8) == 0)
         {
-            Runner.Frames(_random.Next(5, 60));
+            Frames(_random.Next(5, 60));
             Press("btn_shake");
         }
         var gaveUp = false;
-        if (_random.Next(10) == 0 || !Runner.RunUntil(() => !BallControl.moveState, PatienceSeconds))
+        if (_random.Next(10) == 0 || !_player.RunUntil(() => !BallControl.moveState, PatienceSeconds))
         {
-            Runner.Frames(_random.Next(1, 30));
+            Frames(_random.Next(1, 30));
             gaveUp = Press("btn_replay");
-            Runner.RunUntil(() => !BallControl.moveState, PatienceSeconds);
+            _player.RunUntil(() => !BallControl.moveState, PatienceSeconds);
         }
         if (mainStatic.main != main || main.nowLevelNum > level)
         {
@@ -87,7 +89,7 @@ public sealed class Player(HeadlessRunner runner, int seed)
     /// <summary>Runs until the field is ready for the next launch and the effects of the last one are gone; false if it never got there.</summary>
     public bool Settle()
     {
-        var ready = Runner.RunUntil(() =>
+        var ready = _player.RunUntil(() =>
         {
             var main = mainStatic.main;
             return !BallControl.moveState && mainStatic.btnState && !main.completeTxt.ActiveSelf && main.playButtons[0].ActiveSelf;
@@ -95,52 +97,54 @@ public sealed class Player(HeadlessRunner runner, int seed)
         // Effects are removed two seconds after they were spawned. A reset left pending by an earlier end of the
         // attempt (a ball lost just before the replay button) can still come 1.5 s after the field is ready, and
         // the switches it puts back turn their colliders on again up to 1.2 s after that.
-        Runner.Seconds(3f);
+        _player.Seconds(3f);
         return ready;
     }
 
     private void LeaveAndChoose()
     {
-        if (_chosenIn == Runner.Scene)
+        if (_chosenIn == _player.Scene)
         {
-            if (_random.Next(3) == 0 && Runner.Scene.Find("btn_ballSelect") is not null)
-            {
-                Runner.Tap("btn_ballSelect");
-            }
+            Press("btn_ballSelect", _random.Next(3) == 0);
             if (_random.Next(2) == 0)
             {
-                Runner.Back();
+                _player.Back();
             }
             else
             {
-                Runner.Tap("btn_goMain");
+                _player.Tap("btn_goMain");
             }
             Reloads++;
-            Runner.Frame();
+            _player.Frame();
         }
         ChooseLevel(_random.Next(1, 9), _random.Next(40));
     }
 
+    /// <summary>Now and then drags the level's reflector handle somewhere across the field; a drag off the screen is not made.</summary>
     private void TurnAReflector()
     {
-        if (_random.Next(3) != 0 || Runner.Scene.Find("handle") is null)
+        if (_random.Next(3) == 0 && _player.Scene.Find("handle") is { } handle)
         {
-            return;
+            _player.TryDragHandle(handle, -3f + 6f * _random.NextSingle());
         }
-        Runner.PressOn("handle");
-        Runner.DragToWorld(new Vector3(-3f + 6f * _random.NextSingle(), -2.2f, -0.5f));
-        Runner.Frames(2);
-        Runner.Release();
     }
 
-    /// <summary>Taps the button named <paramref name="name"/> when it is on show; whether it was.</summary>
-    private bool Press(string name)
+    /// <summary>Taps the button named <paramref name="name"/> when it is on show (and <paramref name="wanted"/>); whether it was tapped.</summary>
+    private bool Press(string name, bool wanted = true)
     {
-        if (Runner.Scene.Find(name) is null)
+        if (!wanted || _player.Scene.Find(name) is not { } button)
         {
             return false;
         }
-        Runner.Tap(name);
+        _player.Tap(button);
         return true;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _player.Frame();
+        }
     }
 }

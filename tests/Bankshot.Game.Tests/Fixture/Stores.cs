@@ -8,11 +8,11 @@ public static class Stores
     public static MemorySettingsStore Returning(params (string Key, int Value)[] values)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("first", 1);
-        store.SetInt("chance", 9);
-        store.SetInt("starItem", 300);
-        store.SetInt("shakeNum", 1);
-        store.SetInt("lastTime", 1218101500);
+        store.SetInt(SettingsKeys.First, 1);
+        store.SetInt(SettingsKeys.Chance, 9);
+        store.SetInt(SettingsKeys.StarItem, 300);
+        store.SetInt(SettingsKeys.ShakeNum, 1);
+        store.SetInt(SettingsKeys.LastTime, 1218101500);
         foreach (var (key, value) in values)
         {
             store.SetInt(key, value);
@@ -22,5 +22,5 @@ public static class Stores
 
     /// <summary>The progress keys of stages 1 to 8 with the given values.</summary>
     public static (string, int)[] Progress(params int[] levels) =>
-        levels.Select((value, i) => ($"stageLevel_{i + 1}", value)).ToArray();
+        levels.Select((value, i) => (SettingsKeys.StageLevel(i + 1), value)).ToArray();
 }

@@ -24,15 +24,7 @@ public sealed class TestGame
             ProgramStatics.ResetAll();
         }
         Scene = scene ?? new MainScene();
-        Services = services ?? new EngineServices
-        {
-            Settings = store ?? new MemorySettingsStore(),
-            Clock = new ManualClock(now ?? DefaultNow),
-            Random = new GameRandom(1),
-            Log = new DebugLog(),
-            FormPost = new OfflineFormPost(),
-            Audio = Audio,
-        };
+        Services = services ?? HeadlessRunner.CreateServices(now: now ?? DefaultNow, formPost: new OfflineFormPost(), settings: store ?? new MemorySettingsStore(), audio: Audio);
         Store = (MemorySettingsStore)Services.Settings;
         Runner = new HeadlessRunner(new SceneBuilder(Scene.Build), Services);
     }

@@ -28,11 +28,11 @@ public sealed class AdsFailureTests
             game.Tap("btn_adsView");
             shop.Buy("btn_reward");
             shop.Advance(1);
-            var stars = game.Store.GetInt("starItem");
+            var stars = game.Store.GetInt(SettingsKeys.StarItem);
             player.PlayAttempt();
             Assert.True(player.Settle(), $"attempt {attempt}: the field never got ready again");
             Assert.Null(shop.OnScreen);
-            if (game.Label("txt_Message").Contains("Stars are charged", StringComparison.Ordinal) || game.Store.GetInt("starItem") >= stars + 300)
+            if (game.Label("txt_Message").Contains("Stars are charged", StringComparison.Ordinal) || game.Store.GetInt(SettingsKeys.StarItem) >= stars + 300)
             {
                 starsPaidByAds++;
             }

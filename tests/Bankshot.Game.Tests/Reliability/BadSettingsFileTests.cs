@@ -35,22 +35,15 @@ public sealed class BadSettingsFileTests : IDisposable
         {
             GameStatics.Register();
             ProgramStatics.ResetAll();
-            var services = new EngineServices
-            {
-                Settings = store,
-                Clock = new ManualClock(TestGame.DefaultNow),
-                Random = new GameRandom(1),
-                Log = log,
-                FormPost = new OfflineFormPost(),
-            };
+            var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: store, log: log);
             var runner = new HeadlessRunner(new SceneBuilder(new MainScene { Levels = LevelKit.GoalAhead }.Build), services);
             runner.Frame();
 
-            Assert.Equal((1, 9, 300), (store.GetInt("first"), store.GetInt("chance"), store.GetInt("starItem")));
+            Assert.Equal((1, 9, 300), (store.GetInt(SettingsKeys.First), store.GetInt(SettingsKeys.Chance), store.GetInt(SettingsKeys.StarItem)));
             Assert.Equal("300", runner.Find("txt_StarNum").GetComponent<TextLabel>()!.Text);
             new Player(runner, seed: 1).ChooseLevel(1, 0);
             runner.Tap("btn_play");
-            Assert.True(runner.RunUntil(() => store.GetInt("stageLevel_1") == 1, 3f), "the level should be won");
+            Assert.True(runner.RunUntil(() => store.GetInt(SettingsKeys.StageLevel(1)) == 1, 3f), "the level should be won");
             runner.Close();
             Assert.True(runner.Runtime.HasQuit);
         }
@@ -59,7 +52,7 @@ public sealed class BadSettingsFileTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains("moved it aside") && l.Contains(aside));
         var reopenLog = new DebugLog();
         using var reopened = new FileSettingsStore(_folder, reopenLog);
-        Assert.Equal((1, 1, 300), (reopened.GetInt("stageLevel_1"), reopened.GetInt("first"), reopened.GetInt("starItem")));
+        Assert.Equal((1, 1, 300), (reopened.GetInt(SettingsKeys.StageLevel(1)), reopened.GetInt(SettingsKeys.First), reopened.GetInt(SettingsKeys.StarItem)));
         Assert.DoesNotContain(reopenLog.Lines, l => l.Contains("aside"));
     }
 

@@ -47,7 +47,7 @@ public sealed class DateServiceFailureTests
         await hold.CancelAsync();
 
         Assert.False(reply.Succeeded && reply.Text == "1218");
-        Assert.Equal((300, 0), (store.GetInt("starItem"), store.GetInt("lastDay")));
+        Assert.Equal((300, 0), (store.GetInt(SettingsKeys.StarItem), store.GetInt(SettingsKeys.LastDay)));
         Assert.Equal(300, mainStatic.starNum);
         Assert.DoesNotContain("Reward", game.Label("txt_Message"));
         var checkLines = game.Services.Log.Lines.Where(l => l.StartsWith("DayCheckPHP", StringComparison.Ordinal)).ToArray();
@@ -61,7 +61,7 @@ public sealed class DateServiceFailureTests
         }
         game.Seconds(3.1f);
         WinLevel(game, 1);
-        Assert.Equal(2, store.GetInt("stageLevel_1"));
+        Assert.Equal(2, store.GetInt(SettingsKeys.StageLevel(1)));
     }
 
     [Fact]
@@ -77,9 +77,9 @@ public sealed class DateServiceFailureTests
         Assert.Equal(FormPostResult.Reply("1218"), await dates.Last!.WaitAsync(TimeSpan.FromSeconds(30)));
         game.Frames(2);
 
-        var reward = store.GetInt("starItem") - 300;
+        var reward = store.GetInt(SettingsKeys.StarItem) - 300;
         Assert.InRange(reward, 40, 100);
-        Assert.Equal(1218, store.GetInt("lastDay"));
+        Assert.Equal(1218, store.GetInt(SettingsKeys.LastDay));
         Assert.Contains($"+{reward} Stars", game.Label("txt_Message"));
     }
 
@@ -91,7 +91,7 @@ public sealed class DateServiceFailureTests
             new Player(game.Runner, seed: 1).ChooseLevel(1, 0);
         }
         game.Tap("btn_play");
-        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt("stageLevel_1") == index + 1, 3f), $"level {index} should be won");
+        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt(SettingsKeys.StageLevel(1)) == index + 1, 3f), $"level {index} should be won");
     }
 
     /// <summary>The URL of a real date service that has been started and stopped again: nothing listens there.</summary>

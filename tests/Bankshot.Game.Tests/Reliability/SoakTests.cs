@@ -17,7 +17,7 @@ public class SoakTests(ITestOutputHelper output)
     public void Attempts_across_the_levels_leave_no_sequence_scheduled_call_or_object_behind_and_memory_stays_steady()
     {
         // Silent sound output: the test game's recording output keeps every clip played, which would grow without end.
-        var store = Stores.Returning(("ballCount", 2), ("shakeNum", 1_000_000));
+        var store = Stores.Returning((SettingsKeys.BallCount, 2), (SettingsKeys.ShakeNum, 1_000_000));
         var game = new TestGame(new MainScene { Levels = PlayLevels.Build }, services: GameServices.Make(store));
         game.Frame();
         var player = new Player(game.Runner, seed: 2718);

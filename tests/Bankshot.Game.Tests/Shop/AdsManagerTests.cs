@@ -92,7 +92,7 @@ public class AdsManagerTests
         Assert.InRange(runner.Runtime.Time.Now - earnedSeen, 0.4f - 1e-3f, 0.4f + runner.FrameTime + 1e-3f);
 
         Assert.Equal(600, mainStatic.starNum);
-        Assert.Equal(600, shop.Game.Store.GetInt("starItem"));
+        Assert.Equal(600, shop.Game.Store.GetInt(SettingsKeys.StarItem));
         Assert.Equal("600", shop.Game.Label("txt_StarNum"));
         Assert.Equal("Thank you. \n Stars are charged as rewards.", shop.Game.Label("txt_Message"));
     }
@@ -192,7 +192,7 @@ public class AdsManagerTests
     [Fact]
     public void With_every_load_failing_the_banner_failure_is_logged_and_the_game_plays_on()
     {
-        using var shop = Started(new HouseAdsOptions { FailLoads = true, FailureMessage = "No fill." }, null, ("starItem", 1000));
+        using var shop = Started(new HouseAdsOptions { FailLoads = true, FailureMessage = "No fill." }, null, (SettingsKeys.StarItem, 1000));
         var game = shop.Game;
         shop.Advance(0.5);
         game.Frame();

@@ -12,7 +12,7 @@ public class MoreAppsTests
     public void The_more_apps_button_springs_back_0_2_s_after_the_release_and_sounds_only_when_music_is_1(int music, bool sounds)
     {
         var audio = new RecordingAudio();
-        using var shop = new ShopGame(Stores.Returning(("music", music)), audio: audio);
+        using var shop = new ShopGame(Stores.Returning((SettingsKeys.Music, music)), audio: audio);
         var runner = shop.Runner.Frame();
         var button = runner.Find("btn_moreApps").Transform;
         var rest = button.LocalScale;

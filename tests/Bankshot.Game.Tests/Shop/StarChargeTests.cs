@@ -12,7 +12,7 @@ public class StarChargeTests
     /// <summary>The last chance is lost on level 1 of stage 1, so the retry panel opens.</summary>
     private static ShopGame OutOfChances(int stars)
     {
-        var shop = new ShopGame(Stores.Returning(("starItem", stars), ("chance", 1)));
+        var shop = new ShopGame(Stores.Returning((SettingsKeys.StarItem, stars), (SettingsKeys.Chance, 1)));
         var game = shop.Game;
         game.Frame().Start();
         game.Tap("btn_play");
@@ -31,10 +31,10 @@ public class StarChargeTests
         game.Tap("btn_useStar");
 
         Assert.Equal(0, mainStatic.starNum);
-        Assert.Equal(0, game.Store.GetInt("starItem"));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.StarItem));
         Assert.Equal("0", game.Label("txt_PlayStar"));
         Assert.Equal(3, game.Main.retryCount);
-        Assert.Equal(3, game.Store.GetInt("chance"));
+        Assert.Equal(3, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal("3", game.Main.retryCountTxt.Text);
         Assert.False(game.Main.retryUI.ActiveSelf);
 
@@ -81,7 +81,7 @@ public class StarChargeTests
         game.Seconds(0.5f);
 
         Assert.Equal(7, game.Main.retryCount);
-        Assert.Equal(7, game.Store.GetInt("chance"));
+        Assert.Equal(7, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal("7", game.Main.retryCountTxt.Text);
         Assert.Equal(300, mainStatic.starNum);
     }
@@ -97,7 +97,7 @@ public class StarChargeTests
         var start = new Vector3(1f, 2f, 0f);
         switch_Move move = null!;
         SceneObject box = null!;
-        using var shop = new ShopGame(Stores.Returning(("starItem", 300)), levels: (s, st, index, obj) =>
+        using var shop = new ShopGame(Stores.Returning((SettingsKeys.StarItem, 300)), levels: (s, st, index, obj) =>
         {
             if (st == stage && index == 0)
             {
@@ -122,7 +122,7 @@ public class StarChargeTests
     [Fact]
     public void On_stage_5_with_no_switch_the_panel_still_closes()
     {
-        using var shop = new ShopGame(Stores.Returning(("starItem", 300)));
+        using var shop = new ShopGame(Stores.Returning((SettingsKeys.StarItem, 300)));
         var game = shop.Game.Frame().ChooseLevel(5, 0).Frame();
         game.Main.retryUI.SetActive(true);
 

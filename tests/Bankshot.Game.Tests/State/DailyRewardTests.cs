@@ -50,7 +50,7 @@ public class DailyRewardTests
         string date, bool replied, string text, int lastDay, bool paid)
     {
         var dates = new FakeFormPost(replied ? FormPostResult.Reply(text) : FormPostResult.Failure(text));
-        var store = Stores.Returning(("lastDay", lastDay));
+        var store = Stores.Returning((SettingsKeys.LastDay, lastDay));
         var day = DateTime.Parse(date, CultureInfo.InvariantCulture);
         var game = Load(dates, day.Add(new TimeSpan(10, 15, 0)), store).Frame();
         var before = store.Values.ToDictionary();
@@ -62,9 +62,9 @@ public class DailyRewardTests
         {
             Assert.Contains(reward, Rewards);
             Assert.Equal(300 + reward, mainStatic.starNum);
-            Assert.Equal(300 + reward, store.GetInt("starItem"));
+            Assert.Equal(300 + reward, store.GetInt(SettingsKeys.StarItem));
             Assert.Equal((300 + reward).ToString(CultureInfo.InvariantCulture), game.Label("txt_StarNum"));
-            Assert.Equal(day.Month * 100 + day.Day, store.GetInt("lastDay"));
+            Assert.Equal(day.Month * 100 + day.Day, store.GetInt(SettingsKeys.LastDay));
         }
         else
         {
@@ -103,7 +103,7 @@ public class DailyRewardTests
         Assert.Equal(2, dates.Requests.Count);
         Assert.Equal(0, PaidReward(game));
         Assert.Equal(300 + first, mainStatic.starNum);
-        Assert.Equal(300 + first, game.Store.GetInt("starItem"));
+        Assert.Equal(300 + first, game.Store.GetInt(SettingsKeys.StarItem));
 
         game.Clock.Now = new DateTime(2026, 12, 19, 9, 0, 0);
         dates.Answer = FormPostResult.Reply("1219");
@@ -114,8 +114,8 @@ public class DailyRewardTests
         Assert.Equal(3, dates.Requests.Count);
         var second = PaidReward(game);
         Assert.Contains(second, Rewards);
-        Assert.Equal(300 + first + second, game.Store.GetInt("starItem"));
-        Assert.Equal(1219, game.Store.GetInt("lastDay"));
+        Assert.Equal(300 + first + second, game.Store.GetInt(SettingsKeys.StarItem));
+        Assert.Equal(1219, game.Store.GetInt(SettingsKeys.LastDay));
     }
 
     [Fact]
@@ -143,14 +143,14 @@ public class DailyRewardTests
 
         dates.Finish(0);
         game.Frames(3);
-        Assert.Equal(300, game.Store.GetInt("starItem"));
-        Assert.Equal(0, game.Store.GetInt("lastDay"));
+        Assert.Equal(300, game.Store.GetInt(SettingsKeys.StarItem));
+        Assert.Equal(0, game.Store.GetInt(SettingsKeys.LastDay));
 
         dates.Finish(1);
         game.Frames(3);
         var reward = PaidReward(game);
         Assert.Contains(reward, Rewards);
-        Assert.Equal(300 + reward, game.Store.GetInt("starItem"));
+        Assert.Equal(300 + reward, game.Store.GetInt(SettingsKeys.StarItem));
         Assert.Equal(2, dates.Requests.Count);
     }
 
@@ -177,13 +177,13 @@ public class DailyRewardTests
         var reward = PaidReward(game);
         Assert.Contains(reward, Rewards);
         Assert.Equal(301 + reward, mainStatic.starNum);
-        Assert.Equal(300 + reward, game.Store.GetInt("starItem"));
+        Assert.Equal(300 + reward, game.Store.GetInt(SettingsKeys.StarItem));
 
         // The attempt fails: its star goes back, and what is counted matches what is stored again.
         game.Throw(0);
         game.Frames(2);
         Assert.Equal(300 + reward, mainStatic.starNum);
-        Assert.Equal(300 + reward, game.Store.GetInt("starItem"));
+        Assert.Equal(300 + reward, game.Store.GetInt(SettingsKeys.StarItem));
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public class DailyRewardTests
         var game = new TestGame(services: GameServices.Make(Stores.Returning(), formPost: dates)).Frames(3);
 
         Assert.Empty(dates.Requests);
-        Assert.Equal(300, game.Store.GetInt("starItem"));
+        Assert.Equal(300, game.Store.GetInt(SettingsKeys.StarItem));
         Assert.Single(DateCheckLines(game));
     }
 }

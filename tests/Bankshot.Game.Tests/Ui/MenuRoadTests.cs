@@ -9,7 +9,7 @@ public class MenuRoadTests
     [Fact]
     public void From_the_start_screen_through_the_stage_board_and_the_level_grid_into_level_3_and_back_with_the_back_key()
     {
-        var game = new MenuScreens().Start(Stores.Returning(("stageLevel_1", 5)));
+        var game = new MenuScreens().Start(Stores.Returning((SettingsKeys.StageLevel(1), 5)));
         var firstHub = game.Main;
 
         game.Tap("btn_stageSelect").Seconds(0.25f).Frame();

@@ -84,7 +84,7 @@ public class NavigationTests
     [InlineData(-1)]
     public void Start_with_no_chance_left_keeps_the_menu_and_says_why_once_while_the_message_shows(int chances)
     {
-        var game = Menu(store: Stores.Returning(("chance", chances)));
+        var game = Menu(store: Stores.Returning((SettingsKeys.Chance, chances)));
         var popup = MessageShowHide.Msg!;
 
         Choose(game, "btn_start");
@@ -201,7 +201,7 @@ public class NavigationTests
         Assert.False(game.Any("txt_Chance").ActiveSelf);
         Assert.False(game.Any("managerPanel").ActiveSelf);
 
-        var refused = menus.Start(Stores.Returning(("chance", 0)));
+        var refused = menus.Start(Stores.Returning((SettingsKeys.Chance, 0)));
         manager.OnClick("start");
         refused.Seconds(0.25f);
         Assert.Equal("start", refused.Main.menuState);

@@ -144,7 +144,7 @@ public class ScrollTests
     [Fact]
     public void After_scrolling_a_tap_picks_the_stage_under_the_pointer()
     {
-        var game = new ScrollTests(Stores.Returning(("stageLevel_2", 40)));
+        var game = new ScrollTests(Stores.Returning((SettingsKeys.StageLevel(2), 40)));
         game.Stroke(2.5f, -2f);
         game.Stroke(2.5f, -2f);
         game.Settle();

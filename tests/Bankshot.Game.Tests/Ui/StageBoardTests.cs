@@ -16,7 +16,7 @@ public class StageBoardTests
 
     private static TestGame Grid(int stage, int progress, int levelButtons = 40)
     {
-        var game = Board(Stores.Returning(($"stageLevel_{stage}", progress)), levelButtons);
+        var game = Board(Stores.Returning((SettingsKeys.StageLevel(stage), progress)), levelButtons);
         game.Any($"btnStage_{stage}").GetComponent<stageSelect>()!.ClickFunc();
         return game.Seconds(0.2f);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Play;
 using Raylib_cs;
 using Material = Bankshot.Engine.Material;
 using Mesh = Bankshot.Engine.Mesh;

@@ -1,6 +1,6 @@
 using Bankshot.Content;
 
-namespace Bankshot.LevelCheck;
+namespace Bankshot.Play;
 
 /// <summary>What the player does in one attempt at a level: the ball count, the handle drags, the taps and when play is pressed.</summary>
 public sealed record PlayScript(int BallCount, IReadOnlyList<HandleDrag> Drags, IReadOnlyList<TimedTap> Taps, float LaunchAt)

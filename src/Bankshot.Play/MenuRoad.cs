@@ -1,33 +1,31 @@
-using System.Globalization;
 using System.Numerics;
 using Bankshot.Engine;
-using Bankshot.Game.State;
 using Bankshot.Game.Ui;
 
-namespace Bankshot.LevelCheck;
+namespace Bankshot.Play;
 
 /// <summary>
 /// The player's way from the start screen to a level, pressed where the player presses: the start screen's
 /// stage button, the stage board dragged along until the stage stands in the middle, a tap on it, and the level's
 /// button in the level grid. The screens are found by their components, not by their names.
 /// </summary>
-internal sealed class MenuRoad(HeadlessRunner runner)
+internal sealed class MenuRoad(GamePlayer player)
 {
-    private Scene Scene => runner.Scene;
+    private Scene Scene => player.Scene;
 
     /// <summary>Goes from the start screen to level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
     /// <exception cref="InvalidOperationException">A screen on the way is missing or a press did not reach its button.</exception>
     public void OpenLevel(int stage, int index)
     {
-        var stageSelect = Active<btn_Start>().FirstOrDefault(b => b.type == "stageSelect")
+        var boardButton = Active<btn_Start>().FirstOrDefault(b => b.type == "stageSelect")
             ?? throw new InvalidOperationException("The start screen shows no button that opens the stage board.");
-        Tap(stageSelect.Object);
-        runner.Seconds(0.3f);
+        player.Tap(boardButton.Object);
+        player.Seconds(0.3f);
 
         var scroll = Active<touchScroll>().FirstOrDefault() ?? throw new InvalidOperationException("The stage board has no scroll handle on show.");
-        var button = All<stageSelect>().FirstOrDefault(b => StageOf(b.Object.Name) == stage)
+        var button = All<stageSelect>().FirstOrDefault(b => stageSelect.StageOf(b.Object.Name) == stage)
             ?? throw new InvalidOperationException($"The stage board has no button for stage {stage}.");
-        var camera = Scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(button.Object.Layer)).OrderByDescending(c => c.Depth).First();
+        var camera = Scene.PointerCamera(button.Object.Layer) ?? throw new InvalidOperationException($"No camera takes presses on the stage button \"{button.Object.Name}\".");
         var screen = Scene.Runtime.Screen;
         // The board follows the scroll handle, which follows the finger: swipes of at most most of the screen's
         // width bring the stage to the middle, and the board glides after them.
@@ -37,46 +35,36 @@ internal sealed class MenuRoad(HeadlessRunner runner)
         {
             var distance = Math.Clamp(left, -screen.Width * 0.8f, screen.Width * 0.8f);
             var from = distance > 0 ? screen.Width * 0.9f : screen.Width * 0.1f;
-            runner.PressAt(new Vector2(from, dragY));
+            player.PressAt(new Vector2(from, dragY));
             Expect(scroll.Object);
-            runner.DragTo(new Vector2(from - distance / 2f, dragY));
-            runner.DragTo(new Vector2(from - distance, dragY));
-            runner.Release();
+            player.MoveTo(new Vector2(from - distance / 2f, dragY));
+            player.MoveTo(new Vector2(from - distance, dragY));
+            player.Release();
             left -= distance;
         }
-        runner.Seconds(1.5f);
+        player.Seconds(1.5f);
         if (MathF.Abs(ScreenX(camera, button) - screen.Width / 2f) > screen.Width * 0.05f)
         {
             throw new InvalidOperationException($"The stage board did not bring stage {stage} to the middle.");
         }
-        var middle = new Vector2(ScreenX(camera, button), dragY);
-        runner.PressAt(middle);
+        // The scroll handle lies over the board and takes the tap; it hands the stage button under it the click.
+        player.PressAt(new Vector2(ScreenX(camera, button), dragY));
         Expect(scroll.Object);
-        runner.Release();
-        runner.Seconds(0.5f);
-        if (mainStatic.main.stageNum != stage)
+        player.Release();
+        player.Seconds(0.5f);
+        if (player.Main.stageNum != stage)
         {
-            throw new InvalidOperationException($"A tap on stage {stage} of the board opened stage {mainStatic.main.stageNum}.");
+            throw new InvalidOperationException($"A tap on stage {stage} of the board opened stage {player.Main.stageNum}.");
         }
 
         var levelButton = Active<stageLevelSelect>().FirstOrDefault(b => b.stageNum == index + 1)
             ?? throw new InvalidOperationException($"The level grid of stage {stage} has no button for level {index + 1}.");
-        Tap(levelButton.Object);
-    }
-
-    private void Tap(SceneObject target)
-    {
-        var camera = Scene.Cameras.Where(c => c.IsLive && c.Enabled && c.Sees(target.Layer)).OrderByDescending(c => c.Depth).First();
-        var center = target.GetComponent<Collider>()?.WorldCenter ?? target.Transform.Position;
-        var point = camera.WorldToScreenPoint(center);
-        runner.PressAt(new Vector2(point.X, point.Y));
-        Expect(target);
-        runner.Release();
+        player.Tap(levelButton.Object);
     }
 
     private void Expect(SceneObject target)
     {
-        var pressed = runner.Runtime.PressedObject;
+        var pressed = player.Runtime.PressedObject;
         if (pressed != target)
         {
             throw new InvalidOperationException($"A press on \"{target.Name}\" reached {(pressed is null ? "nothing" : $"\"{pressed.Name}\"")}.");
@@ -84,13 +72,6 @@ internal sealed class MenuRoad(HeadlessRunner runner)
     }
 
     private static float ScreenX(Camera camera, Component button) => camera.WorldToScreenPoint(button.Transform.Position).X;
-
-    /// <summary>The stage number a stage button's name carries after its first "_".</summary>
-    private static int? StageOf(string name)
-    {
-        var pieces = name.Split('_');
-        return pieces.Length >= 2 && int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stage) ? stage : null;
-    }
 
     private IEnumerable<T> Active<T>() where T : Component => All<T>().Where(c => c.Object.ActiveInHierarchy);
 

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text;
 using Bankshot.Content;
+using Bankshot.Play;
 
-namespace Bankshot.LevelCheck.Tests;
+namespace Bankshot.Tests;
 
 /// <summary>
-/// Small levels written as level-file text, for the checker to judge on the game's own main scene, which reaches
+/// Small levels written as level-file text, played on the game's own main scene, which reaches
 /// them through its menus and launches from (0, -3.6) straight up. The levels have no walls: a ball that misses
 /// leaves the field. The reference level turns the ball right at (0, 1.2) into a goal at (1.9, 1.2) once its
 /// handle is dragged to x -1.5; the cases add or change one thing of it.
