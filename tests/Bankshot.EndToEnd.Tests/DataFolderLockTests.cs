@@ -1,3 +1,5 @@
+using Bankshot.Game;
+
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
@@ -16,7 +18,7 @@ public sealed class DataFolderLockTests(DisplayFixture display, ITestOutputHelpe
         {
             return;
         }
-        _data.Seed(("stageLevel_1", 13));
+        _data.Seed((SettingsKeys.StageLevel(1), 13));
         using (var first = AppProcess.Start(display.Display, "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "120"))
         {
             WaitForFirstFrame(first);
@@ -42,7 +44,7 @@ public sealed class DataFolderLockTests(DisplayFixture display, ITestOutputHelpe
         var (after, _, afterErrors) = AppProcess.Run(display.Display, "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "1");
 
         Assert.True(after == 0, $"the game after the kill: exit code {after}: {afterErrors}");
-        Assert.Equal(13, _data.Setting("stageLevel_1"));
+        Assert.Equal(13, _data.Setting(SettingsKeys.StageLevel(1)));
     }
 
     public void Dispose() => _data.Dispose();

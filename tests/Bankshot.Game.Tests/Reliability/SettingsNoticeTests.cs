@@ -42,7 +42,7 @@ public sealed class SettingsNoticeTests : IDisposable
 
         runner.Frames(2);
 
-        Assert.Equal((1234, 13, 1, chances), (store.GetInt("starItem"), store.GetInt("stageLevel_1"), store.GetInt("plasticBallBuy"), store.GetInt("chance")));
+        Assert.Equal((1234, 13, 1, chances), (store.GetInt(SettingsKeys.StarItem), store.GetInt(SettingsKeys.StageLevel(1)), store.GetInt(SettingsKeys.PlasticBallBuy), store.GetInt(SettingsKeys.Chance)));
         Assert.Equal("1234", Label(runner, "txt_StarNum"));
         var message = Label(runner, "txt_Message");
         var copies = Directory.GetFiles(_folder, "settings.json.corrupt-*");
@@ -79,7 +79,7 @@ public sealed class SettingsNoticeTests : IDisposable
         runner.Seconds(5.5f);
         var notice = Label(runner, "txt_Message");
         Assert.StartsWith("Saved data could not be read.\nThe game starts anew.\nThe old file is kept as\nsettings.json.corrupt-", notice);
-        Assert.InRange(store.GetInt("starItem"), 300 + 40, 300 + 100);
+        Assert.InRange(store.GetInt(SettingsKeys.StarItem), 300 + 40, 300 + 100);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class SettingsNoticeTests : IDisposable
         Directory.CreateDirectory(file);
         for (var i = 1; i <= 3; i++)
         {
-            store.SetInt("starItem", 1234 + i);
+            store.SetInt(SettingsKeys.StarItem, 1234 + i);
             runner.Frame();
             store.Flush();
         }
