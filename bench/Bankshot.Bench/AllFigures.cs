@@ -109,6 +109,7 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Cold start to the first drawn frame", "≤ 1.0 s", Why));
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
+            figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "flat within 5 MB", Why));
         }
         else
         {
@@ -187,6 +188,9 @@ public static class AllFigures
             appMemory.Median / bareMemory.Median,
             appMemory.Median <= 150e6,
             "VmRSS from /proc during the cold-start runs"));
+
+        Console.WriteLine($"bench: resident memory over {(quick ? 100 : 1000)} reloads");
+        figures.Add(ReloadMemory.Measure(app, content, warmUp: quick ? 20 : 100, reloads: quick ? 100 : 1000));
 
         Console.WriteLine("bench: window frame time");
         var window = WindowFrames.Measure(frameTime, content, quick ? 300 : 1200);

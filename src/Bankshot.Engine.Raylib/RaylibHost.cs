@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private readonly VibrationNudge _nudge = new();
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
+    private Scene? _lastScene;
 
     private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
     {
@@ -163,6 +164,12 @@ public sealed class RaylibHost : IDisposable
             _fonts.FitTo(runtime.Screen.Height);
         }
         runtime.Step(RL.GetFrameTime());
+        if (runtime.Scene != _lastScene)
+        {
+            // A scene was loaded: what the last one freed goes back to the system, not into the heap's keeping.
+            _lastScene = runtime.Scene;
+            NativeHeap.Trim();
+        }
         RL.BeginDrawing();
         if (runtime.Scene is { } scene)
         {
