@@ -48,3 +48,15 @@ seed "$work/shop" starItem=1000
 run --window 540x960 --data-dir "$work/shop" --ads-countdown 3 --input-script docs/screens/shop.txt
 seed "$work/retry" stageLevel_1=2 chance=1
 run --window 540x960 --data-dir "$work/retry" --ads-countdown 3 --input-script docs/screens/retry.txt
+
+# The ball-count selector with the two-ball option, the shop with both ball types owned, and a long screen's field
+# edge.
+seed "$work/selector" ballCount=1
+run --window 540x960 --data-dir "$work/selector" --input-script docs/screens/selector.txt
+for window in 540x960 1080x2160; do
+  seed "$work/owned-$window" plasticBallBuy=1 mirrorBallBuy=1 ballType=2 starItem=2000
+  run --window $window --data-dir "$work/owned-$window" --input-script docs/screens/owned.txt
+  mv docs/screens/owned.png "docs/screens/owned-${window%%x*}.png"
+done
+seed "$work/edge" stageLevel_1=20 ballCount=1 lastballNum=1
+run --window 1080x2160 --data-dir "$work/edge" --input-script docs/screens/edge.txt

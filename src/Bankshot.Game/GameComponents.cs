@@ -16,7 +16,8 @@ public static class GameComponents
         typeof(Reflect_Test), typeof(destoryClick), typeof(objDelete), typeof(chanceCharge), typeof(SnapToGrid),
         typeof(test_Static), typeof(btn_Play),
         typeof(MessageShowHide), typeof(btn_Start), typeof(UI_Manager), typeof(stageSelect), typeof(stageSet),
-        typeof(stageLevelSelect), typeof(stageLock), typeof(touchScroll), typeof(U_ScreenSizeSet), typeof(TextOutline),
+        typeof(stageLevelSelect), typeof(stageLock), typeof(LockShake), typeof(touchScroll), typeof(U_ScreenSizeSet),
+        typeof(TextOutline),
         typeof(btn_ballSelect), typeof(btn_buyItemSet), typeof(btn_starCharge), typeof(_btnMoreApps), typeof(AdsManager),
     ];
 }

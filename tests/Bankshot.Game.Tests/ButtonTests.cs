@@ -198,8 +198,37 @@ public class ButtonTests
         Assert.Equal(1, game.Store.GetInt(SettingsKeys.ShakeNum));
     }
 
+    [Theory]
+    [InlineData("replay")]
+    [InlineData("loss")]
+    [InlineData("win")]
+    public void After_a_shake_the_next_attempt_launches_from_the_launcher_at_rest(string ending)
+    {
+        var game = Ready(shakes: 3);
+        game.Tap("btn_play").Tap("btn_shake").Seconds(0.45f);
+        Assert.NotEqual(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
+
+        switch (ending)
+        {
+            case "replay":
+                game.Tap("btn_replay");
+                break;
+            case "loss":
+                game.Throw(0);
+                break;
+            default:
+                game.Touch(0, game.Runner.Find("Sphere_Goal"));
+                break;
+        }
+        Assert.True(game.Runner.RunUntil(() => game.Main.playButtons[0].ActiveSelf, 4f), "the field should be ready again");
+
+        Assert.Equal(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
+        game.Tap("btn_play");
+        Assert.True(Vector3.Distance(new Vector3(0f, 10f, 0f), game.Ball(0).GetComponent<RigidBody>()!.Velocity) < 1e-3f);
+    }
+
     [Fact]
-    public void A_shake_after_the_balls_are_lost_still_turns_the_launcher_but_launches_nothing()
+    public void A_shake_that_outlasts_the_attempt_leaves_the_launcher_at_rest_and_launches_nothing()
     {
         var game = Ready(shakes: 3);
         game.Tap("btn_play");
@@ -211,7 +240,7 @@ public class ButtonTests
         game.Seconds(0.3f);
 
         Assert.False(BallControl.moveState);
-        Assert.NotEqual(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
+        Assert.Equal(Quaternion.Identity, game.Launcher.Transform.LocalRotation);
         Assert.Equal(Vector3.Zero, game.Ball(0).GetComponent<RigidBody>()!.Velocity);
     }
 }

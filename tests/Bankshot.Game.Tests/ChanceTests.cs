@@ -1,4 +1,6 @@
+using System.Numerics;
 using Bankshot.Engine;
+using Bankshot.Game.Field;
 using Bankshot.Game.Tests.Fixture;
 
 namespace Bankshot.Game.Tests;
@@ -28,19 +30,19 @@ public class ChanceTests
     [Theory]
     [InlineData(901, 2, 9, Now, 9)]
     [InlineData(900, 2, 8, Now, 9)]
-    [InlineData(801, 9, 8, Now, 9)]
+    [InlineData(801, 2, 8, Now, 9)]
     [InlineData(800, 2, 7, Now, 8)]
     [InlineData(701, 2, 7, Now, 8)]
     [InlineData(700, 2, 6, Now, 7)]
     [InlineData(601, 2, 6, Now, 7)]
     [InlineData(600, 2, 5, Now, 6)]
     [InlineData(501, 2, 5, Now, 6)]
-    [InlineData(500, 9, 4, Now, 5)]
+    [InlineData(500, 2, 4, Now, 5)]
     [InlineData(401, 2, 4, Now, 5)]
     [InlineData(400, 2, 2, Now - 400, 3)]
     [InlineData(61, 2, 2, Now - 61, 3)]
     [InlineData(60, 2, 2, Now - 60, 2)]
-    [InlineData(-500, 9, 4, Now, 4)]
+    [InlineData(-500, 2, 4, Now, 4)]
     [InlineData(-400, 2, 2, Now + 400, 2)]
     public void The_time_away_sets_the_stored_chances_at_creation_and_the_first_frame_may_add_one(
         int away, int storedChance, int chanceAtCreation, int lastTimeAtCreation, int chanceAfterFirstFrame)
@@ -56,6 +58,39 @@ public class ChanceTests
         Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal(chanceAfterFirstFrame.ToString(), game.Label("txt_Chance"));
         Assert.Equal(chanceAfterFirstFrame.ToString(), game.Main.retryCountTxt.Text);
+    }
+
+    [Theory]
+    [InlineData(500, 9, 9)]
+    [InlineData(500, 6, 7)]
+    [InlineData(450, 4, 5)]
+    [InlineData(801, 8, 9)]
+    [InlineData(-500, 9, 9)]
+    [InlineData(-450, 7, 7)]
+    public void A_return_never_takes_away_chances_the_store_holds(int away, int storedChance, int chanceAfterFirstFrame)
+    {
+        var game = new TestGame(store: Store(storedChance, Now - away));
+
+        Assert.Equal(storedChance, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(Now, game.Store.GetInt(SettingsKeys.LastTime));
+        game.Frame();
+        Assert.Equal(chanceAfterFirstFrame, game.Main.retryCount);
+        Assert.Equal(chanceAfterFirstFrame, game.Store.GetInt(SettingsKeys.Chance));
+    }
+
+    [Fact]
+    public void Going_home_five_minutes_after_the_last_change_keeps_a_full_count()
+    {
+        var game = new TestGame(store: Store(9, Now)).Frame().ChooseLevel(1, 0);
+        game.Clock.Now = game.Clock.Now.AddMinutes(5);
+        game.Frames(3);
+
+        game.Tap("btn_goMain").Frame();
+
+        Assert.Equal("start", game.Main.menuState);
+        Assert.Equal(9, game.Main.retryCount);
+        Assert.Equal(9, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal("9", game.Label("txt_Chance"));
     }
 
     [Theory]
@@ -146,7 +181,7 @@ public class ChanceTests
     }
 
     [Fact]
-    public void The_last_chance_lost_shows_the_retry_panel_and_a_loss_at_zero_stays_at_zero()
+    public void The_last_chance_lost_shows_the_retry_panel_play_then_launches_nothing_and_a_loss_at_zero_stays_at_zero()
     {
         var game = new TestGame(store: Store(1, Now)).Frame();
 
@@ -155,9 +190,14 @@ public class ChanceTests
         Assert.Equal(0, game.Store.GetInt(SettingsKeys.Chance));
         Assert.True(game.Main.retryUI.ActiveSelf);
 
-        game.Main.retryUI.SetActive(false);
         game.Seconds(1.5f);
-        LoseAnAttempt(game);
+        Assert.True(game.Main.playButtons[0].ActiveSelf);
+        game.Tap("btn_play");
+        Assert.False(BallControl.moveState);
+        Assert.Equal(Vector3.Zero, game.Ball(0).GetComponent<RigidBody>()!.Velocity);
+
+        game.Main.retryUI.SetActive(false);
+        game.Main.RetryNum("ballOut");
         Assert.Equal(0, game.Main.retryCount);
         Assert.True(game.Main.retryUI.ActiveSelf);
         Assert.Equal(2, game.Services.Android.VibrationCount);

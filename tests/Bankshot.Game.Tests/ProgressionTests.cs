@@ -49,6 +49,44 @@ public class ProgressionTests
         Assert.False(BallControl.moveState);
     }
 
+    [Theory]
+    [InlineData(0, 1, 6)]
+    [InlineData(39, 40, 9)]
+    public void A_won_level_counts_once_the_play_button_waits_for_the_next_level_to_show(int level, int progress, int chances)
+    {
+        var store = Stores.Returning([(SettingsKeys.Chance, 5), .. Stores.Progress(level)]);
+        var game = new TestGame(GoalsEverywhere(), store).Frame();
+        game.ChooseLevel(1, level);
+        var play = game.Runner.ScreenPointOf("btn_play");
+
+        game.Win();
+        game.Seconds(1.6f);
+        // The field is ready again but the won level is still on show: a press where the play button was
+        // launches nothing, so the straight shot at the goal is not scored a second time.
+        Assert.True(game.Level(1, level).ActiveSelf);
+        Assert.True(game.Ball(0).ActiveSelf);
+        Assert.False(game.Main.playButtons[0].ActiveSelf);
+        game.Runner.PressAt(play).Release();
+        game.Seconds(1f);
+        Assert.False(BallControl.moveState);
+
+        game.Seconds(0.5f);
+        Assert.Equal(progress, store.GetInt(SettingsKeys.StageLevel(1)));
+        Assert.Equal(chances, store.GetInt(SettingsKeys.Chance));
+        if (level < 39)
+        {
+            Assert.True(game.Level(1, level + 1).ActiveSelf);
+            Assert.Equal($"Stage 1-{level + 2}", game.Main.stageTxt.Text);
+            Assert.True(game.Main.playButtons[0].ActiveSelf);
+        }
+        else
+        {
+            game.Seconds(1f);
+            Assert.Equal("start", game.Main.menuState);
+            Assert.Equal(40, store.GetInt(SettingsKeys.StageLevel(1)));
+        }
+    }
+
     [Fact]
     public void Replaying_an_earlier_level_never_lowers_the_saved_progress()
     {

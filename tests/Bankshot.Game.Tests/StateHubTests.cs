@@ -7,10 +7,13 @@ namespace Bankshot.Game.Tests;
 [Collection(nameof(GameCollection))]
 public class StateHubTests
 {
+    private static MainScene HubOnly() => new() { WithBallSelector = false };
+
     [Fact]
     public void A_first_run_writes_the_first_run_values_and_shows_them()
     {
-        var game = new TestGame();
+        // Without the ball selector, whose own set-up at creation clears the carried choice.
+        var game = new TestGame(HubOnly());
 
         var expected = new Dictionary<string, int>
         {
@@ -45,7 +48,7 @@ public class StateHubTests
             store.SetInt(key, value);
         }
 
-        var game = new TestGame(store: store);
+        var game = new TestGame(HubOnly(), store);
 
         Assert.Equal(values.OrderBy(e => e.Key), store.Values.OrderBy(e => e.Key));
         Assert.Equal(1234, mainStatic.starNum);

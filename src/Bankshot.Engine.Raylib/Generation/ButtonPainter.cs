@@ -20,7 +20,9 @@ internal static class ButtonPainter
         canvas.Fill((x, y) => gloss(x, y) / 3f, (_, y) => Rgba.White(0.22f * (1f - y / (h * 0.45f))));
         if (IconShapes.Of(recipe.Icon) is { } icon)
         {
-            DrawIcon(canvas, icon, w / 2f, h / 2f - 1.5f, h * 0.28f, Rgba.Of(recipe.Accent));
+            // A locked level's padlock sits small in the upper part of the face, above the level number.
+            var (cy, size) = recipe.Icon == ButtonIcon.Locked ? (h * 0.245f, h * 0.15f) : (h / 2f - 1.5f, h * 0.28f);
+            DrawIcon(canvas, icon, w / 2f, cy, size, Rgba.Of(recipe.Accent));
         }
     }
 

@@ -24,16 +24,22 @@ public sealed class BallControl : Component
     public TextLabel starText = null!;
     public int loadBallCount;
     public int ballOutCount;
+    private Quaternion restRotation;
 
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => moveState = false;
 
-    protected override void OnFirstFrame()
+    /// <summary>
+    /// The set-up, once the launcher is first active: the field is shown in the middle of a frame and drawn at
+    /// its end, so waiting for the first frame would draw it once with no ball and no star count.
+    /// </summary>
+    protected override void OnCreate()
     {
         mainStatic.starNum = Settings.GetInt(SettingsKeys.StarItem);
         ShowStars();
         starObj = new SceneObject?[StarSlots];
         moveState = false;
+        restRotation = Transform.LocalRotation;
         var main = mainStatic.main;
         for (var i = 0; i < 3; i++)
         {
@@ -188,6 +194,8 @@ public sealed class BallControl : Component
     {
         yield return Wait.Seconds(resetDelay);
         ResetPostion();
+        // A camera shake turns the launcher; the next attempt starts from its rest again.
+        Transform.LocalRotation = restRotation;
         var main = mainStatic.main;
         main.bounceColNum = -1;
         main.BounceNumTxt(0);
@@ -199,8 +207,13 @@ public sealed class BallControl : Component
         moveState = false;
         mainStatic.nowStarNum = 0;
         RaiseSwitchReset();
-        main.VisiblePlayBtn("play", true);
         main.VisiblePlayBtn("retry", false);
+        // After a win the play button comes back with the next level, not while the won one is still on show.
+        if (main.NextLevelPending)
+        {
+            yield return Wait.Until(() => !main.NextLevelPending);
+        }
+        main.VisiblePlayBtn("play", true);
     }
 
     private void SwitchResetInvoke() => mainStatic.main.switchReset = false;

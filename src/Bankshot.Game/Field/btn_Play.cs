@@ -57,7 +57,8 @@ public sealed class btn_Play : Component
         switch (kind)
         {
             case "play":
-                if (!BallControl.moveState)
+                // No chance left, no launch: the retry panel is the way back to play.
+                if (!BallControl.moveState && mainStatic.main.retryCount >= 1)
                 {
                     BallControl.moveState = true;
                     mainStatic.main.VisiblePlayBtn("retry", true);

@@ -17,10 +17,17 @@ public sealed class btn_ballSelect : Component
     private Vector3 defScale;
     public SceneObject txt_number = null!;
 
+    /// <summary>The word under the number, when the scene has one: "ball" for one, "balls" for more.</summary>
+    public TextLabel? txt_caption;
+
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => nowBallNumber = 0;
 
-    protected override void OnFirstFrame()
+    /// <summary>
+    /// The set-up, once the selector is first active, so that it is drawn right from the field's first frame and
+    /// has taken the carried choice before the launcher, set up after it, reads the count.
+    /// </summary>
+    protected override void OnCreate()
     {
         purchasNumber = mainStatic.playballCount;
         nowBallNumber = Settings.GetInt(SettingsKeys.LastBallNum);
@@ -52,6 +59,9 @@ public sealed class btn_ballSelect : Component
         Settings.SetInt(SettingsKeys.LastBallNum, nowBallNumber);
     }
 
-    private void ShowNumber() =>
+    private void ShowNumber()
+    {
         txt_number.GetComponent<TextLabel>()?.Text = (nowBallNumber + 1).ToString(CultureInfo.InvariantCulture);
+        txt_caption?.Text = nowBallNumber == 0 ? "ball" : "balls";
+    }
 }

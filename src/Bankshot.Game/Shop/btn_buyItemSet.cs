@@ -15,12 +15,17 @@ namespace Bankshot.Game.Shop;
 public sealed class btn_buyItemSet : Component
 {
     private static readonly Color Grey = new(0.4f, 0.4f, 0.4f, 1f);
+    private const float DimmedContents = 0.5f;
 
     private int plasticBall;
     private int mirrorBall;
     public string type = "";
     private Vector3 defScale;
     private int loadStarNum;
+    private bool dimmed;
+
+    /// <summary>The item's price label, when the scene links one: it reads "owned" once the ball type it sells is.</summary>
+    public TextLabel? txt_Price;
 
     protected override void OnFirstFrame()
     {
@@ -62,7 +67,55 @@ public sealed class btn_buyItemSet : Component
         }
         GetComponent<Renderer>()?.Material.Color = Grey;
         GetComponent<Collider>()?.Enabled = false;
+        DimContents();
+        // The plastic ball's item is greyed for an owned mirror ball too; only a ball type owned itself says so.
+        var ownsItself = Object.Name == "btn_-500Star" ? plasticBall == 1 : mirrorBall == 1;
+        if (ownsItself)
+        {
+            txt_Price?.Text = "owned";
+        }
     }
+
+    /// <summary>Dims the labels and icons on a greyed item, once, so that the whole item reads as out of sale.</summary>
+    private void DimContents()
+    {
+        if (dimmed)
+        {
+            return;
+        }
+        dimmed = true;
+        foreach (var child in Descendants(Transform))
+        {
+            if (child.GetComponent<TextLabel>() is { } label)
+            {
+                label.Color = Dim(label.Color);
+            }
+            if (child.GetComponent<Renderer>() is { } renderer)
+            {
+                var material = renderer.Material;
+                material.Color = Dim(material.Color);
+                if (material.GetColor("_Emission") is { } glow)
+                {
+                    material.SetColor("_Emission", Dim(glow));
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Descendants(Transform parent)
+    {
+        foreach (var child in parent.Children)
+        {
+            yield return child.Object;
+            foreach (var below in Descendants(child))
+            {
+                yield return below;
+            }
+        }
+    }
+
+    private static Color Dim(Color color) =>
+        new(color.R * DimmedContents, color.G * DimmedContents, color.B * DimmedContents, color.A);
 
     private IEnumerator<Wait> Click(string itemCode)
     {

@@ -7,9 +7,10 @@ using Bankshot.Game.Ui;
 namespace Bankshot.Game.Shop;
 
 /// <summary>
-/// A star-use button of the retry panel: "star" spends 20 stars for 3 chances, "ads" plays a rewarded ad that
-/// pays 7 chances once watched. A use closes the panel (the button's parent) at once; on stages 5 and 6 it also
-/// puts the field's switch back.
+/// A star-use button of the retry panel: "star" spends 20 stars for 3 chances and closes the panel (the button's
+/// parent) at once; "ads" plays a rewarded ad, and the panel stays until the ad is watched to its end, whose
+/// payment of 7 chances closes it (an ad closed early pays nothing and leaves the panel up). On stages 5 and 6
+/// a use also puts the field's switch back.
 /// </summary>
 public sealed class btn_starCharge : Component
 {
@@ -54,6 +55,9 @@ public sealed class btn_starCharge : Component
         {
             Scene.Find("switchItem")?.GetComponent<switch_Move>()?.MoveBoxTag("reset");
         }
-        Transform.Parent?.Object.SetActive(false);
+        if (kind == "star")
+        {
+            Transform.Parent?.Object.SetActive(false);
+        }
     }
 }

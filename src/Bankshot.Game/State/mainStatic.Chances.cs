@@ -30,7 +30,8 @@ public sealed partial class mainStatic
     }
 
     /// <summary>
-    /// At creation: the longer the game was away, the more chances the store gets, replacing what it held.
+    /// At creation: the longer the game was away, the more chances the store gets, up from what it held; a count
+    /// already above the table's stays, so that a return never takes chances away.
     /// The field <c>lastTime</c> keeps the stamp read from the store, so the first frame may add one more.
     /// </summary>
     private void RechargeOnReturn()
@@ -50,7 +51,7 @@ public sealed partial class mainStatic
         {
             return;
         }
-        Settings.SetInt(SettingsKeys.Chance, chances);
+        Settings.SetInt(SettingsKeys.Chance, Math.Max(chances, Settings.GetInt(SettingsKeys.Chance)));
         Settings.SetInt(SettingsKeys.LastTime, nowTime);
     }
 

@@ -36,9 +36,12 @@ public sealed partial class mainStatic
             camera.Position = shakeRest + new Vector3(x, y, z);
             yield return Wait.Seconds(0.1f);
         }
-        ballObj.Transform.LocalRotation = Rotation.AboutZ(-Random.Range(0, 361));
+        var turn = Rotation.AboutZ(-Random.Range(0, 361));
+        // A shake that outlasts its attempt (the field was reset meanwhile) leaves the launcher at rest, since
+        // nothing would turn it back before the next launch.
         if (BallControl.moveState)
         {
+            ballObj.Transform.LocalRotation = turn;
             ballObj.GetComponent<BallControl>()?.BallShot();
         }
         camera.Position = shakeRest;

@@ -10,6 +10,13 @@ namespace Bankshot.Game.State;
 /// </summary>
 public sealed partial class mainStatic
 {
+    /// <summary>
+    /// True from a won level's goal until the next level is on show; after a stage's last level it stays true
+    /// until the scene reloads. The launcher keeps the play button hidden meanwhile, so that the won level,
+    /// still on show, cannot be won again.
+    /// </summary>
+    public bool NextLevelPending { get; private set; }
+
     /// <summary>Shows the saved level of the current stage; a player who has never finished a level sees level 1 of stage 1 as the scene has it.</summary>
     public void StageLoadFirst()
     {
@@ -34,6 +41,16 @@ public sealed partial class mainStatic
         ChangeBGMat(1);
         retryCount = Settings.GetInt(SettingsKeys.Chance);
         retryCountTxt.Text = Digits(retryCount);
+        // With no chance left the retry panel covers the field whenever it is on show, however the player got
+        // there (a level chosen on the grid, not only the loss of the last chance).
+        if (retryCount <= 0)
+        {
+            retryUI.SetActive(true);
+        }
+        if (dir == "")
+        {
+            NextLevelPending = true;
+        }
         if (nowLevelNum == 40 && stageNum is >= 1 and <= 8)
         {
             StartSequence(stageNum == 6 ? ComingSoonStage() : StageCompleted());
@@ -149,6 +166,10 @@ public sealed partial class mainStatic
             stageTxt.Text = "Stage " + Digits(stageLevelLoad + 1);
         }
         BallControl.moveState = false;
+        if (inputString == "")
+        {
+            NextLevelPending = false;
+        }
     }
 
     private IEnumerator<Wait> StageCompleted()

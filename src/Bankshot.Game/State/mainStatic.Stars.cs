@@ -30,7 +30,10 @@ public sealed partial class mainStatic
         }
     }
 
-    /// <summary>Pays a watched rewarded ad: the thank-you message, then 7 chances for "try" or 300 stars for "reward".</summary>
+    /// <summary>
+    /// Pays a watched rewarded ad: the thank-you message, then 7 chances for "try", which also closes the retry
+    /// panel that asked for the ad, or 300 stars for "reward".
+    /// </summary>
     public void StarReward(string _mode)
     {
         MessageShowHide.Msg?.ShowMsg("2/Thank you. \n Stars are charged as rewards.");
@@ -38,6 +41,7 @@ public sealed partial class mainStatic
         {
             case "try":
                 SetChances(7);
+                retryUI.SetActive(false);
                 break;
             case "reward":
                 starNum += 300;

@@ -85,6 +85,8 @@ public sealed partial class mainStatic : Component
         btnState = true;
         nowStarNum = 0;
         playballCount = Settings.GetInt(SettingsKeys.BallCount);
+        // Read at creation, so that the launcher finds it however early it is set up.
+        ballType = Settings.GetInt(SettingsKeys.BallType);
     }
 
     protected override void OnFirstFrame()
@@ -92,7 +94,6 @@ public sealed partial class mainStatic : Component
         completeTxt.SetActive(false);
         ChangeBGMat(0);
         PickCurrentStage();
-        ballType = Settings.GetInt(SettingsKeys.BallType);
         SetUpBallDisplay();
         dayCheck = StartSequence(DayCheckPHP());
     }

@@ -9,8 +9,11 @@ internal static class Navigation
 {
     public const string NoChanceMessage = "3/You can't start. Not enough chances.\nWait until charging.";
 
-    /// <summary>Where the star display stands while the stage board is on show.</summary>
-    public static readonly Vector3 StageSelectStarPosition = new(0.05f, -0.5f, -1f);
+    /// <summary>
+    /// Where the star display stands while the stage board is on show: its count and star, laid out to stand at
+    /// the top right in the shop, are centred above the board here (exactly for three and four digits).
+    /// </summary>
+    public static readonly Vector3 StageSelectStarPosition = new(0.5f, -0.5f, -1f);
 
     /// <summary>Where the star display stands while the shop is on show.</summary>
     public static readonly Vector3 ShopStarPosition = new(2.57f, -0.4f, -1f);

@@ -7,7 +7,7 @@ namespace Bankshot.Game.Ui;
 /// The handle that scrolls the stage board sideways. While the pointer pressed on it is held, the handle follows
 /// the pointer's horizontal movement and the board <see cref="targetMoveObj"/> glides after it. On release the
 /// handle is brought back inside its range; a release that barely moved it is a tap, which hands the stage
-/// button under the pointer (seen by <see cref="stageCam"/>) its click.
+/// button under the pointer (seen by <see cref="stageCam"/>) its click, or shakes the lock that covers it.
 /// </summary>
 public sealed class touchScroll : Component
 {
@@ -119,6 +119,8 @@ public sealed class touchScroll : Component
         yield return Wait.Seconds(0.04f);
         var button = bufferObj?.GetComponent<stageSelect>();
         button?.ClickFunc();
+        // The cover of a locked stage opens nothing; it shakes, so that the tap is seen to have landed.
+        bufferObj?.GetComponent<LockShake>()?.Tap();
         bufferObj = null;
         state = true;
         yield return Wait.Seconds(0.2f);

@@ -53,6 +53,38 @@ public class MainSceneRoadTests
         Assert.True(game.Runner.Runtime.HasQuit);
     }
 
+    [Theory]
+    [InlineData(0, 0, new[] { 0 }, false)]
+    [InlineData(1, 1, new[] { 1, 2 }, true)]
+    [InlineData(2, 2, new[] { 0, 1, 2 }, true)]
+    public void The_field_is_drawn_ready_from_its_first_frame_with_its_balls_stars_and_ball_count(int ballCount, int carried, int[] balls, bool selector)
+    {
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StarItem, 420), (SettingsKeys.StageLevel(1), 2), (SettingsKeys.BallCount, ballCount), (SettingsKeys.LastBallNum, carried)));
+        game.Frame();
+        game.Tap("btn_start");
+
+        // The state at the end of the frame that shows the field is what that frame draws.
+        Assert.True(game.Runner.RunUntil(() => game.At("Field").ActiveSelf, 1f), "the start button should show the field");
+        Assert.Equal(balls, Enumerable.Range(0, 3).Where(i => game.At($"Field/Launcher/Ball_{i}").ActiveInHierarchy));
+        Assert.Equal("420", game.Text("Field/HUD/StarCount/txt_PlayStar"));
+        Assert.Equal(selector, game.At("Field/Controls/btn_ballSelect").ActiveInHierarchy);
+        Assert.Equal((carried + 1).ToString(), game.Text("Field/Controls/btn_ballSelect/txt_ballNumber"));
+    }
+
+    [Fact]
+    public void The_ball_selector_counts_1_ball_and_2_balls()
+    {
+        using var game = new RealGame(Stores.Returning((SettingsKeys.BallCount, 1)));
+        game.Frame().Tap("btn_start").Seconds(0.25f).Frame();
+        string Reading() => game.Text("Field/Controls/btn_ballSelect/txt_ballNumber") + " " + game.Text("Field/Controls/btn_ballSelect/Caption");
+
+        Assert.Equal("1 ball", Reading());
+        game.Tap("btn_ballSelect");
+        Assert.Equal("2 balls", Reading());
+        game.Tap("btn_ballSelect");
+        Assert.Equal("1 ball", Reading());
+    }
+
     [Fact]
     public void Stage_board_then_stage_1_then_level_3_whose_turned_reflector_banks_the_ball_through_the_star_into_the_goal()
     {
@@ -63,7 +95,7 @@ public class MainSceneRoadTests
         Assert.Equal("select", game.Main.menuState);
         Assert.True(game.At("StageSelectScreen").ActiveSelf);
         Assert.False(game.At("StartScreen").ActiveSelf);
-        Assert.Equal(new Vector3(0.05f, -0.5f, -1f), game.At("UI_myStar").Transform.Position);
+        Assert.Equal(new Vector3(0.5f, -0.5f, -1f), game.At("UI_myStar").Transform.Position);
 
         // A tap on the board lands on the scroll handle, which hands it to the stage button under it.
         game.Tap("ScrollHandle").Seconds(0.4f);
@@ -146,6 +178,54 @@ public class MainSceneRoadTests
         Assert.Equal("3", game.Text("Field/HUD/retryCountTxt"));
     }
 
+    [Theory]
+    [InlineData(2.0, false)]
+    [InlineData(5.0, true)]
+    public void The_retry_panels_video_pays_seven_chances_only_when_watched_and_the_panel_stays_until_then(double watched, bool earned)
+    {
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 2), (SettingsKeys.Chance, 1)));
+        game.Frame().AdvanceAds(0.5);
+        game.Tap("btn_start").Seconds(0.25f).Frame();
+        game.Tap("btn_play");
+        Assert.True(game.Runner.RunUntil(() => game.At("Field/retryUI").ActiveSelf, 5f), "the last chance lost should show the retry panel");
+        game.Seconds(1.6f);
+
+        game.Tap("btn_useAds").Frame();
+        Assert.NotNull(game.Ads.FullWindowAd);
+        Assert.True(game.At("Field/retryUI").ActiveSelf);
+
+        game.AdvanceAds(watched).Frame();
+        game.Ads.FullWindowAd!.Close();
+        game.AdvanceAds(0).Seconds(0.5f);
+
+        Assert.Null(game.Ads.FullWindowAd);
+        Assert.Equal(earned ? 7 : 0, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal(earned ? "7" : "0", game.Text("Field/HUD/retryCountTxt"));
+        Assert.Equal(!earned, game.At("Field/retryUI").ActiveSelf);
+        game.Runner.PressOn("btn_play").Release();
+        Assert.Equal(earned, BallControl.moveState);
+    }
+
+    [Fact]
+    public void With_no_chance_left_a_level_chosen_on_the_grid_opens_under_the_retry_panel()
+    {
+        using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 2), (SettingsKeys.Chance, 0)));
+        game.Frame();
+        game.Tap("btn_stageSelect").Seconds(0.25f).Frame();
+        game.Tap("ScrollHandle").Seconds(0.4f);
+        game.Tap("stageBtn_2").Seconds(0.25f).Frame();
+        Assert.True(game.At("Field/Levels/Stage1/Level_2").ActiveInHierarchy);
+
+        Assert.True(game.At("Field/retryUI").ActiveSelf);
+        game.Runner.PressOn("btn_play").Release();
+        Assert.False(BallControl.moveState);
+
+        game.Tap("btn_useStar").Frame();
+        Assert.False(game.At("Field/retryUI").ActiveSelf);
+        game.Runner.PressOn("btn_play").Release();
+        Assert.True(BallControl.moveState);
+    }
+
     [Fact]
     public void The_shop_opens_with_the_star_count_beside_it_and_sells_a_shake_view_and_the_plastic_ball()
     {
@@ -171,5 +251,26 @@ public class MainSceneRoadTests
         var item = game.At("ShopScreen/btn_-500Star");
         Assert.False(item.GetComponent<Collider>()!.Enabled);
         Assert.Equal(new Color(0.4f, 0.4f, 0.4f, 1f), item.GetComponent<Renderer>()!.SharedMaterial!.Color);
+        Assert.Equal("owned", game.Text("ShopScreen/btn_-500Star/txt_Price"));
+    }
+
+    [Theory]
+    [InlineData(1, 0, "owned", "\u2605 1500")]
+    [InlineData(0, 1, "\u2605 500", "owned")]
+    [InlineData(1, 1, "owned", "owned")]
+    public void Owned_ball_types_are_dimmed_in_the_shop_labels_too_and_say_so(int plastic, int mirror, string plasticPrice, string mirrorPrice)
+    {
+        using var game = new RealGame(Stores.Returning((SettingsKeys.PlasticBallBuy, plastic), (SettingsKeys.MirrorBallBuy, mirror)));
+        game.Frame();
+        game.Tap("btn_shop").Seconds(0.25f).Frame();
+
+        Assert.Equal(plasticPrice, game.Text("ShopScreen/btn_-500Star/txt_Price"));
+        Assert.Equal(mirrorPrice, game.Text("ShopScreen/btn_-1500Star/txt_Price"));
+        // The plastic ball is out of sale with either ball owned; the mirror ball only once it is.
+        foreach (var (item, greyed) in new[] { ("btn_-500Star", true), ("btn_-1500Star", mirror == 1), ("btn_-1000Star", false) })
+        {
+            var title = game.At($"ShopScreen/{item}/txt_Title").GetComponent<TextLabel>()!.Color;
+            Assert.Equal(greyed ? new Color(0.5f, 0.5f, 0.5f, 1f) : Color.White, title);
+        }
     }
 }

@@ -24,11 +24,18 @@ public sealed class RealGame : IDisposable
         GameStatics.Register();
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
-        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: new HouseAdsSdk(scheduler: _ads));
+        Ads = new HouseAdsSdk(scheduler: _ads);
+        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: Ads, audio: Audio);
         Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
     }
 
     public HeadlessRunner Runner { get; }
+
+    /// <summary>Every clip the game has played.</summary>
+    public RecordingAudio Audio { get; } = new();
+
+    /// <summary>The house ads, on a clock that moves only with <see cref="AdvanceAds"/>.</summary>
+    public HouseAdsSdk Ads { get; }
 
     public MemorySettingsStore Store { get; }
 
@@ -41,6 +48,13 @@ public sealed class RealGame : IDisposable
     {
         var registry = ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
         return ContentSceneSource.Load(mainScenePath, registry, BuiltInAssets.CreateCatalog());
+    }
+
+    /// <summary>Moves the ads' clock on; the events that fall due reach the game from its next frame on.</summary>
+    public RealGame AdvanceAds(double seconds)
+    {
+        _ads.Advance(TimeSpan.FromSeconds(seconds));
+        return this;
     }
 
     public RealGame Frame() { Runner.Frame(); return this; }

@@ -57,6 +57,10 @@ public sealed class Player(HeadlessRunner runner, int seed)
         }
         TurnAReflector();
         var main = _player.Main;
+        if (main.retryCount < 1)
+        {
+            WaitForAChance();
+        }
         var level = main.nowLevelNum;
         _player.Launch();
         Attempts++;
@@ -127,6 +131,13 @@ public sealed class Player(HeadlessRunner runner, int seed)
         {
             _player.TryDragHandle(handle, -3f + 6f * _random.NextSingle());
         }
+    }
+
+    /// <summary>With no chance left play launches nothing: the player leaves the game alone until a chance comes back.</summary>
+    private void WaitForAChance()
+    {
+        ((ManualClock)_player.Runtime.Services.Clock).Advance(TimeSpan.FromMinutes(2));
+        _player.Frame();
     }
 
     /// <summary>Taps the button named <paramref name="name"/> when it is on show (and <paramref name="wanted"/>); whether it was tapped.</summary>

@@ -205,7 +205,8 @@ public class AdsManagerTests
         shop.Advance(10);
         game.Seconds(1f);
         Assert.Null(shop.OnScreen);
-        Assert.False(game.Main.retryUI.ActiveSelf);
+        // No video could play, so none paid: the retry panel stays for the star button.
+        Assert.True(game.Main.retryUI.ActiveSelf);
 
         shop.Buy("btn_-1000Star");
         Assert.Equal(0, mainStatic.starNum);

@@ -66,20 +66,21 @@ public class StarChargeTests
     }
 
     [Fact]
-    public void The_ads_button_closes_the_panel_at_once_and_pays_seven_chances_once_the_ad_is_watched()
+    public void The_ads_button_keeps_the_panel_until_the_ad_is_watched_whose_seven_chances_close_it()
     {
         using var shop = OutOfChances(300);
         var game = shop.Game;
         shop.Advance(0.5);
 
         game.Tap("btn_adsView");
-        Assert.False(game.Main.retryUI.ActiveSelf);
+        Assert.True(game.Main.retryUI.ActiveSelf);
         Assert.NotNull(shop.OnScreen);
         Assert.Equal(0, game.Main.retryCount);
 
         shop.Advance(5);
         game.Seconds(0.5f);
 
+        Assert.False(game.Main.retryUI.ActiveSelf);
         Assert.Equal(7, game.Main.retryCount);
         Assert.Equal(7, game.Store.GetInt(SettingsKeys.Chance));
         Assert.Equal("7", game.Main.retryCountTxt.Text);
@@ -114,7 +115,8 @@ public class StarChargeTests
 
         game.Tap(button);
 
-        Assert.False(game.Main.retryUI.ActiveSelf);
+        // The star button closes the panel at once; the ads button leaves it up until the video pays.
+        Assert.Equal(button == "btn_adsView", game.Main.retryUI.ActiveSelf);
         Assert.Equal(reset ? start : moved, box.Transform.Position);
         Assert.Equal(reset ? MainScene.SwitchOff : MainScene.SwitchOn, move.GetComponent<Renderer>()!.Material.MainTexture);
     }

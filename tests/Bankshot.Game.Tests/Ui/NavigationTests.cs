@@ -16,7 +16,7 @@ public class NavigationTests
     private static TestGame Choose(TestGame game, string name) => game.Tap(name).Seconds(0.25f);
 
     [Theory]
-    [InlineData("btn_stageSelect", false, "stageSelectScreen", "select", 0.05f, -0.5f)]
+    [InlineData("btn_stageSelect", false, "stageSelectScreen", "select", 0.5f, -0.5f)]
     [InlineData("btn_stageSelect", true, "stageSelectScreen", "select", null, null)]
     [InlineData("btn_shop", false, "shopScreen", "shop", 2.57f, -0.4f)]
     [InlineData("btn_shop", true, "shopScreen", "shop", null, null)]
@@ -143,7 +143,7 @@ public class NavigationTests
     }
 
     [Theory]
-    [InlineData("stageSelect", "select", 0.05f, -0.5f, false)]
+    [InlineData("stageSelect", "select", 0.5f, -0.5f, false)]
     [InlineData("shop", "shop", 2.57f, -0.4f, false)]
     [InlineData("help", "help", null, null, true)]
     public void The_manager_moves_the_stars_even_on_a_long_screen_and_shows_no_screen(string choice, string state, float? starX, float? starY, bool chanceShown)
