@@ -5,8 +5,8 @@ namespace Bankshot.Engine.Raylib;
 /// <summary>
 /// The C library's heap, which Raylib, the OpenGL driver and the runtime's own threads allocate from. glibc keeps
 /// what they free in its arenas, one per busy thread, and gives little of it back: over the first hundred reloads of
-/// the main scene a window process held some 20 MB more that way, none of it in use. A trim after each scene load
-/// hands those free pages back; it takes under a millisecond or two.
+/// the main scene a window process held some 18 MiB more that way, none of it in use. A trim after each scene load
+/// hands those free pages back, in about a millisecond.
 /// </summary>
 internal static class NativeHeap
 {
