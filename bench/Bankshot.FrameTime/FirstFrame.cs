@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.FrameTime;
 
@@ -18,7 +19,7 @@ public static class FirstFrame
         RaylibHost host;
         try
         {
-            host = RaylibHost.Open(new WindowOptions(540, 960) { Title = "Bankshot first frame" }, log);
+            host = RaylibHost.Open(new WindowOptions(540, 960) { Title = "Bankshot first frame" }, BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)
         {
@@ -36,7 +37,7 @@ public static class FirstFrame
                 camera.AddComponent<Camera>();
             });
             var runtime = new Runtime(services, scenes, host.InputFor(host.Input));
-            host.Attach(runtime);
+            host.Attach(runtime, null);
             runtime.LoadNow(0);
             host.RunFrame(runtime);
             using var process = Process.GetCurrentProcess();

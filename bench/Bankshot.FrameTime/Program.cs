@@ -6,6 +6,7 @@ using Bankshot.Bench;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.FrameTime;
+using Bankshot.Game.Assets;
 using Bankshot.Play;
 
 // Frame time of the App's scene in the real window beside a plain Raylib loop that draws the same primitives,
@@ -68,7 +69,7 @@ catch (Bankshot.Content.SceneDataException ex)
 RaylibHost host;
 try
 {
-    host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", VSync = false, TargetFps = 0 }, log);
+    host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", VSync = false, TargetFps = 0 }, BuiltInAssets.Recipes, log);
 }
 catch (WindowUnavailableException ex)
 {
@@ -79,6 +80,8 @@ using (host)
 using (var formPost = new HttpFormPost())
 {
     var input = new ScriptedInput();
+    // The banner is part of what the window draws in play, as in the App.
+    var ads = new HouseAdsSdk(new HouseAdsOptions { Creative = BuiltInAssets.HouseAd }, new RealTimeAdScheduler(log));
     var services = new EngineServices
     {
         Settings = play is null ? new MemorySettingsStore() : LevelPlayer.Store(),
@@ -87,9 +90,10 @@ using (var formPost = new HttpFormPost())
         Log = log,
         FormPost = formPost,
         Audio = SilentAudio.Instance,
+        Ads = ads,
     };
     var runtime = new Runtime(services, scenes, host.InputFor(play is null ? host.Input : input));
-    host.Attach(runtime);
+    host.Attach(runtime, ads);
     runtime.LoadNow(0);
     for (var i = 0; i < WarmUp; i++)
     {

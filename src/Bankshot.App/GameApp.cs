@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.App;
 
@@ -65,7 +66,7 @@ public static class GameApp
             {
                 Fullscreen = options.Fullscreen,
                 Verbose = options.Verbose,
-            }, log);
+            }, BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)
         {
@@ -83,6 +84,7 @@ public static class GameApp
                 FailLoads = options.AdsFailLoad,
                 LoadTime = options.AdsLoadTime,
                 Countdown = options.AdsCountdown,
+                Creative = BuiltInAssets.HouseAd,
             }, new RealTimeAdScheduler(log));
             log.Write($"ads: house ads, loads take {options.AdsLoadTime.TotalSeconds:0.###} s{(options.AdsFailLoad ? " and fail" : "")}, "
                 + $"full-window ads count down {options.AdsCountdown.TotalSeconds:0.###} s");
@@ -101,7 +103,7 @@ public static class GameApp
             var script = options.InputScript is { } steps ? new ScriptedInputSource(host.Input, steps, host.RequestScreenshot) : null;
             var runtime = new Runtime(services, scenes, host.InputFor((IInputSource?)script ?? host.Input));
             script?.Attach(runtime);
-            host.Attach(runtime);
+            host.Attach(runtime, ads);
             try
             {
                 runtime.LoadNow(0);

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 

@@ -1,10 +1,9 @@
 using Raylib_cs;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// Plays the engine's sound players through Raylib's audio device. Each built-in clip is synthesized once and
+/// Plays the engine's sound players through Raylib's audio device. Each sound recipe's clip is synthesized once and
 /// gets a few voices, so several players can sound the same clip at once; a player keeps its voice until it plays
 /// another clip, stops, or is removed.
 /// </summary>
@@ -22,10 +21,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     /// <summary>
     /// Opens the audio device and loads the clips of <paramref name="recipes"/> from their synthesized
-    /// <paramref name="samples"/> (see <see cref="SoundSynth"/>). With no audio device the game runs silent: the
-    /// result is <see cref="SilentAudio.Instance"/> and the log says so once.
+    /// <paramref name="samples"/> (see <see cref="SoundSynth"/>). With no audio device the result is null, so the
+    /// game runs silent, and the log says so once.
     /// </summary>
-    public static IAudioOutput Open(IReadOnlyList<SoundRecipe> recipes, IReadOnlyList<short[]> samples, DebugLog log)
+    public static RaylibAudio? Open(IReadOnlyList<SoundRecipe> recipes, IReadOnlyList<short[]> samples, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         ArgumentNullException.ThrowIfNull(samples);
@@ -37,7 +36,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (!RL.IsAudioDeviceReady())
         {
             log.Write("sound: no audio device; the game runs silent");
-            return SilentAudio.Instance;
+            return null;
         }
         var audio = new RaylibAudio(log);
         for (var i = 0; i < recipes.Count; i++)

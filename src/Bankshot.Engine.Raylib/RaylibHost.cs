@@ -1,15 +1,14 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// The game's window: opens it, makes the built-in textures, fonts and sounds, and runs frames of a
-/// <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while the Android
-/// bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read the next
-/// input. The window is resizable; a new size reaches the engine's screen before the next step. Only one host can
-/// be open at a time (Raylib has one window per process).
+/// The game's window: opens it, paints and synthesizes the textures and sounds it is handed, loads the fonts, and
+/// runs frames of a <see cref="Runtime"/>: step the engine with Raylib's frame time, draw the scene (nudged while
+/// the Android bridge stand-in vibrates), draw the house ads over it, take the screenshots asked for, swap and read
+/// the next input. The window is resizable; a new size reaches the engine's screen before the next step. Only one
+/// host can be open at a time (Raylib has one window per process).
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -21,27 +20,28 @@ public sealed class RaylibHost : IDisposable
     private readonly AdsView _ads = new();
     private readonly AdsDrawer _adsDrawer;
     private readonly VibrationNudge _nudge = new();
+    private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
     private Scene? _lastScene;
 
-    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, IAudioOutput audio)
+    private RaylibHost(DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
         _log = log;
         _textures = textures;
         _fonts = fonts;
-        Audio = audio;
+        _audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
-        _adsDrawer = new AdsDrawer(fonts);
+        _adsDrawer = new AdsDrawer(fonts, textures);
     }
 
     /// <summary>The mouse, Escape and the close button, as the window reports them; <see cref="InputFor"/> puts the ads in front.</summary>
     public IInputSource Input { get; } = new RaylibInput();
 
     /// <summary>Where sound players play: the audio device, or silence when there is none.</summary>
-    public IAudioOutput Audio { get; }
+    public IAudioOutput Audio => (IAudioOutput?)_audio ?? SilentAudio.Instance;
 
-    /// <summary>The time spent making the built-in textures and sounds at start.</summary>
+    /// <summary>The time spent making the textures, fonts and sounds ready after the window opened.</summary>
     public TimeSpan AssetTime { get; private set; }
 
     /// <summary>Every screenshot taken so far, in order, with its outcome.</summary>
@@ -50,10 +50,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The number of renderers drawn in the last frame.</summary>
     public int DrawnCount => _renderer.DrawnCount;
 
-    /// <summary>Opens the window and makes the assets; throws <see cref="WindowUnavailableException"/> when no window can be opened.</summary>
-    public static RaylibHost Open(WindowOptions options, DebugLog log)
+    /// <summary>
+    /// Opens the window and makes the textures and sounds of <paramref name="assets"/>; throws
+    /// <see cref="WindowUnavailableException"/> when no window can be opened.
+    /// </summary>
+    public static RaylibHost Open(WindowOptions options, AssetRecipes assets, DebugLog log)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -61,8 +65,8 @@ public sealed class RaylibHost : IDisposable
         }
         var clock = Stopwatch.StartNew();
         // Pictures, sounds and font files are made on the thread pool while the window opens.
-        var painting = TextureStore.PaintAsync(BuiltInAssets.Textures);
-        var synthesis = Task.Run(() => Synthesize(BuiltInAssets.Sounds));
+        var painting = TextureStore.PaintAsync(assets.Textures);
+        var synthesis = Task.Run(() => Synthesize(assets.Sounds));
         var fontFiles = Task.Run(() => FontStore.Find(log));
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(options.Height)), TaskScheduler.Default).Unwrap();
         OpenWindow(options);
@@ -77,7 +81,7 @@ public sealed class RaylibHost : IDisposable
         var fontTime = fontClock.Elapsed;
         var (samples, soundTime) = synthesis.Result;
         var audioClock = Stopwatch.StartNew();
-        var audio = RaylibAudio.Open(BuiltInAssets.Sounds, samples, log);
+        var audio = RaylibAudio.Open(assets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
         var host = new RaylibHost(log, textures, fonts, audio) { AssetTime = clock.Elapsed };
         log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
@@ -136,14 +140,15 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Gives <paramref name="runtime"/>'s screen the window's size, and draws the ads of its services' SDK (when it
-    /// is the house ads SDK) and the vibrations of its Android bridge from now on; call before loading the first scene.
+    /// Gives <paramref name="runtime"/>'s screen the window's size, and from now on draws the vibrations of its
+    /// Android bridge and the house ads of <paramref name="ads"/> (the SDK the runtime's services hand the game),
+    /// or no ads when it is null; call before loading the first scene.
     /// </summary>
-    public void Attach(Runtime runtime)
+    public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         SyncScreen(runtime.Screen);
-        _ads.Sdk = runtime.Services.Ads as HouseAdsSdk;
+        _ads.Sdk = ads;
         _nudge.Follow(runtime.Services.Android);
     }
 
@@ -186,7 +191,7 @@ public sealed class RaylibHost : IDisposable
         }
         _screenshotPaths.Clear();
         RL.EndDrawing();
-        (Audio as RaylibAudio)?.Update();
+        _audio?.Update();
     }
 
     /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
@@ -195,7 +200,7 @@ public sealed class RaylibHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        (Audio as IDisposable)?.Dispose();
+        _audio?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         RL.CloseWindow();

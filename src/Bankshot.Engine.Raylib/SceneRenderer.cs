@@ -222,7 +222,7 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
 
     private void DrawHalo(MeshRenderer renderer)
     {
-        if (textures.Find("glow") is not { } glowTexture || Glow(renderer.SharedMaterial) is not { } glow)
+        if (Glow(renderer.SharedMaterial) is not { } glow)
         {
             return;
         }
@@ -235,7 +235,7 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         _corners[2] = new Vector3(center.X + half, center.Y - half, z);
         _corners[3] = new Vector3(center.X + half, center.Y + half, z);
         RL.BeginBlendMode(BlendMode.Additive);
-        GeometryDrawer.Quad(_corners, FullUv, glowTexture.Texture.Id, new Vector4(glow, HaloAlpha));
+        GeometryDrawer.Quad(_corners, FullUv, textures.Halo.Texture.Id, new Vector4(glow, HaloAlpha));
         RL.EndBlendMode();
     }
 

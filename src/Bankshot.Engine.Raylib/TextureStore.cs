@@ -1,15 +1,16 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// The GPU textures of the built-in pictures, found by the engine texture's name. The pixels and their smaller
+/// The GPU textures of the texture recipes, found by the engine texture's name. The pixels and their smaller
 /// levels are painted on all cores while the window opens, then uploaded on the window's thread.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
+    // The halo round a glowing sphere belongs to the renderer, not to any game's recipes.
+    private static readonly TextureRecipe HaloRecipe = new("halo", 64, 64, new GlowPainter());
     private readonly Dictionary<string, GpuTexture> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
@@ -22,8 +23,11 @@ internal sealed class TextureStore : IDisposable
     /// <summary>How long the upload to the GPU took.</summary>
     public TimeSpan UploadTime { get; private set; }
 
-    /// <summary>The number of textures.</summary>
+    /// <summary>The number of textures made from recipes.</summary>
     public int Count => _byName.Count;
+
+    /// <summary>The soft white glow the renderer tints round a sphere with an emission colour.</summary>
+    public GpuTexture Halo { get; private set; }
 
     /// <summary>
     /// Paints every recipe on the thread pool, the largest first, with its smaller levels; needs no window, so it
@@ -36,11 +40,7 @@ internal sealed class TextureStore : IDisposable
         var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Width * recipes[i].Height).ToArray();
         // One core stays free for the window, which opens at the same time.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, i =>
-        {
-            var rgba = TexturePainter.Paint(recipes[i]).ToRgba();
-            painted[i] = (MipChain.Build(rgba, recipes[i].Width, recipes[i].Height), HasSeeThroughPixel(rgba));
-        });
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, i => painted[i] = Paint(recipes[i]));
         return new PaintedTextures(recipes, painted, clock.Elapsed);
     });
 
@@ -51,35 +51,30 @@ internal sealed class TextureStore : IDisposable
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < painted.Recipes.Count; i++)
         {
-            var recipe = painted.Recipes[i];
-            var (chain, hasAlpha) = painted.Pixels[i];
-            var texture = TextureUpload.Upload(chain, recipe.Width, recipe.Height, MipChain.LevelCount(recipe.Width, recipe.Height));
-            store._byName[recipe.Name] = new GpuTexture(texture, hasAlpha);
+            store._byName[painted.Recipes[i].Name] = Upload(painted.Recipes[i], painted.Pixels[i]);
         }
+        // 64 × 64 pixels take a fraction of a millisecond, so the halo is painted here rather than in the background.
+        store.Halo = Upload(HaloRecipe, Paint(HaloRecipe));
         store.UploadTime = clock.Elapsed;
         return store;
     }
 
-    /// <summary>The GPU texture for <paramref name="texture"/>; null for no texture, or (logged once) for a name with no pixels.</summary>
-    public GpuTexture? Find(Texture? texture)
+    /// <summary>The GPU texture for <paramref name="texture"/>; null for no texture, or (logged once) for a name no recipe makes.</summary>
+    public GpuTexture? Find(Texture? texture) => texture is null ? null : Find(texture.Name);
+
+    /// <summary>The GPU texture of the recipe named <paramref name="name"/>; null (logged once) when no recipe has that name.</summary>
+    public GpuTexture? Find(string name)
     {
-        if (texture is null)
-        {
-            return null;
-        }
-        if (_byName.TryGetValue(texture.Name, out var gpu))
+        if (_byName.TryGetValue(name, out var gpu))
         {
             return gpu;
         }
-        if (_reportedMissing.Add(texture.Name))
+        if (_reportedMissing.Add(name))
         {
-            _log.Write($"render: no pixels for texture '{texture.Name}'; drawn in its material colour");
+            _log.Write($"render: no recipe makes the texture '{name}'; what shows it is drawn without it");
         }
         return null;
     }
-
-    /// <summary>The GPU texture of a built-in name, or null.</summary>
-    public GpuTexture? Find(string name) => _byName.TryGetValue(name, out var gpu) ? gpu : null;
 
     /// <inheritdoc />
     public void Dispose()
@@ -89,7 +84,18 @@ internal sealed class TextureStore : IDisposable
             RL.UnloadTexture(texture.Texture);
         }
         _byName.Clear();
+        RL.UnloadTexture(Halo.Texture);
     }
+
+    /// <summary>The recipe's picture with all its smaller levels, and whether any pixel is see-through.</summary>
+    private static (byte[] Chain, bool HasAlpha) Paint(TextureRecipe recipe)
+    {
+        var rgba = recipe.Paint().ToRgba();
+        return (MipChain.Build(rgba, recipe.Width, recipe.Height), HasSeeThroughPixel(rgba));
+    }
+
+    private static GpuTexture Upload(TextureRecipe recipe, (byte[] Chain, bool HasAlpha) pixels) =>
+        new(TextureUpload.Upload(pixels.Chain, recipe.Width, recipe.Height, MipChain.LevelCount(recipe.Width, recipe.Height)), pixels.HasAlpha);
 
     private static bool HasSeeThroughPixel(byte[] rgba)
     {

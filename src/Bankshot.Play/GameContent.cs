@@ -1,6 +1,7 @@
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Game;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.Play;
 

@@ -1,5 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
+using CliWrap;
+using CliWrap.Buffered;
 
 namespace Bankshot.DateService.Tests;
 
@@ -11,11 +12,14 @@ public sealed class StandaloneProgramTests
     [Fact]
     public async Task The_program_prints_the_endpoint_it_listens_on_and_answers_the_local_date_there()
     {
-        using var process = Start("--port", "0");
+        using var stop = new CancellationTokenSource();
+        var firstLine = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var program = Program("--port", "0")
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(line => firstLine.TrySetResult(line)))
+            .ExecuteAsync(stop.Token);
         try
         {
-            var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-            Assert.NotNull(line);
+            var line = await firstLine.Task.WaitAsync(TimeSpan.FromSeconds(30));
             Assert.StartsWith(Listening + "http://127.0.0.1:", line, StringComparison.Ordinal);
             var url = line[Listening.Length..];
             Assert.EndsWith("/app/ZEL/date.php", url, StringComparison.Ordinal);
@@ -29,8 +33,8 @@ public sealed class StandaloneProgramTests
         }
         finally
         {
-            process.Kill();
-            await process.WaitForExitAsync();
+            await stop.CancelAsync();
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(async () => await program);
         }
     }
 
@@ -77,14 +81,11 @@ public sealed class StandaloneProgramTests
     public async Task The_program_ends_with_its_exit_code_and_message_for_help_bad_options_and_an_address_it_cannot_bind(
         string[] args, int exitCode, string inOutput, string inErrors)
     {
-        using var process = Start(args);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var result = await Run(args);
 
-        Assert.Equal(exitCode, process.ExitCode);
-        Assert.Contains(inOutput, await output, StringComparison.Ordinal);
-        Assert.Contains(inErrors, await errors, StringComparison.Ordinal);
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(inOutput, result.StandardOutput, StringComparison.Ordinal);
+        Assert.Contains(inErrors, result.StandardError, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -93,32 +94,25 @@ public sealed class StandaloneProgramTests
         await using var occupant = await DateServiceHost.StartAsync();
         var port = new Uri(occupant.Url).Port.ToString(CultureInfo.InvariantCulture);
 
-        using var process = Start("--port", port);
-        var errors = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        var result = await Run("--port", port);
 
-        Assert.Equal(1, process.ExitCode);
-        Assert.Contains($"cannot start: Failed to bind to address http://127.0.0.1:{port}", await errors, StringComparison.Ordinal);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"cannot start: Failed to bind to address http://127.0.0.1:{port}", result.StandardError, StringComparison.Ordinal);
     }
 
-    private static Process Start(params string[] args)
+    /// <summary>The program run to its end, with its output; a program still running after 30 s fails the test.</summary>
+    private static async Task<BufferedCommandResult> Run(params string[] args)
     {
-        // The program's assembly is copied beside the tests with its runtime configuration; run it with the same
-        // dotnet host that runs the tests.
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bankshot.DateService.dll"));
-        foreach (var arg in args)
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        return Process.Start(info) ?? throw new InvalidOperationException("The date service program did not start.");
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        return await Program(args).ExecuteBufferedAsync(patience.Token);
     }
+
+    /// <summary>
+    /// The program's assembly, copied beside the tests with its runtime configuration, run with the same dotnet host
+    /// that runs the tests; its exit code is the test's to judge.
+    /// </summary>
+    private static Command Program(params string[] args) =>
+        Cli.Wrap(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            .WithArguments(["exec", Path.Combine(AppContext.BaseDirectory, "Bankshot.DateService.dll"), .. args])
+            .WithValidation(CommandResultValidation.None);
 }

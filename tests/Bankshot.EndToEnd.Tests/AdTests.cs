@@ -10,7 +10,7 @@ namespace Bankshot.EndToEnd.Tests;
 /// no video, and the game goes on.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class AdTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public sealed class AdTests(DisplayFixture display) : IDisposable
 {
     private static readonly Color CloseFace = new(245 / 255f, 245 / 255f, 250 / 255f);
     private readonly DataFolder _data = new();
@@ -21,26 +21,29 @@ public sealed class AdTests(DisplayFixture display, ITestOutputHelper output) : 
     /// <summary>A point on the close button's white face, clear of its cross.</summary>
     private static (int X, int Y) CloseFacePoint => (CloseButton.X + 16, CloseButton.Y);
 
-    [Theory]
-    [InlineData(1.0, 2.0, 600)]
-    [InlineData(5.0, 1.0, 300)]
+    /// <summary>
+    /// The countdown runs in real time from the moment the ad shows, and the close is a scripted tap: the margins
+    /// between the two (2.5 s and 29 s) are wide, so a slow or loaded machine does not turn one case into the other.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(0.5, 3.0, 600)]
+    [InlineData(30.0, 1.0, 300)]
     public void The_free_video_of_the_shop_pays_300_stars_only_when_closed_after_its_countdown(double countdown, double closeAfter, int stars)
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         var during = _data.File("during.png");
         var after = _data.File("after.png");
         var script = Script(
+            "0.5 wait @btn_shop",
             "1.2 tap @btn_shop",
+            "1.3 wait @btn_reward",
             "2.2 tap @btn_reward",
-            $"2.8 screenshot {during}",
+            $"{2.0 + closeAfter:0.0} screenshot {during}",
             $"{2.2 + closeAfter:0.0} tap {CloseButton.X} {CloseButton.Y}",
             $"{3.4 + closeAfter:0.0} screenshot {after}",
             $"{3.6 + closeAfter:0.0} quit");
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
+        var (code, _, errors) = AppProcess.Run(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
             "--ads-load-time", "0.2", "--ads-countdown", countdown.ToString(CultureInfo.InvariantCulture), "--input-script", script);
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
@@ -49,24 +52,24 @@ public sealed class AdTests(DisplayFixture display, ITestOutputHelper output) : 
         Assert.Equal(stars, _data.Setting(SettingsKeys.StarItem));
     }
 
-    [Fact]
+    [SkippableFact]
     public void With_failing_ad_loads_there_is_no_banner_and_no_video_and_the_game_goes_on()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         var shop = _data.File("shop.png");
         var back = _data.File("back.png");
         var script = Script(
+            "0.5 wait @btn_shop",
             "1.2 tap @btn_shop",
+            "1.3 wait @btn_reward",
             "2.2 tap @btn_reward",
             $"3.2 screenshot {shop}",
             "3.4 key escape",
+            "3.5 wait @btn_start",
             $"4.4 screenshot {back}",
             "4.6 quit");
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
+        var (code, _, errors) = AppProcess.Run(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService,
             "--ads-fail-load", "--ads-load-time", "0.1", "--input-script", script);
 
         Assert.True(code == 0, $"exit code {code}: {errors}");

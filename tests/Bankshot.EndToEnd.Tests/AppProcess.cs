@@ -1,27 +1,28 @@
-using System.Diagnostics;
 using System.Text;
+using CliWrap;
 
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
 /// A real executable of this build, started with `dotnet NAME.dll` from this test's output folder: the game
 /// (Bankshot.dll) or the standalone date service. The game never sees the caller's BANKSHOT_DATE_URL unless a
-/// test gives it one.
+/// test gives it one. Its output is collected line by line while it runs.
 /// </summary>
 public sealed class AppProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private readonly Process _process;
     private readonly StringBuilder _stdout = new();
     private readonly StringBuilder _stderr = new();
+    private readonly CancellationTokenSource _kill = new();
+    private readonly CommandTask<CommandResult> _run;
 
-    private AppProcess(Process process)
+    private AppProcess(Command command)
     {
-        _process = process;
-        _process.OutputDataReceived += (_, e) => Append(_stdout, e.Data);
-        _process.ErrorDataReceived += (_, e) => Append(_stderr, e.Data);
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        _run = command
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(line => Append(_stdout, line)))
+            .WithStandardErrorPipe(PipeTarget.ToDelegate(line => Append(_stderr, line)))
+            .WithValidation(CommandResultValidation.None)
+            .ExecuteAsync(_kill.Token);
     }
 
     /// <summary>Everything the App printed on standard output so far.</summary>
@@ -31,51 +32,27 @@ public sealed class AppProcess : IDisposable
     public string Errors => Read(_stderr);
 
     /// <summary>The App's process id.</summary>
-    public int Id => _process.Id;
+    public int Id => _run.ProcessId;
 
-    /// <summary>True once the App has ended.</summary>
-    public bool HasExited => _process.HasExited;
+    /// <summary>True once the App has ended and all of its output has been read.</summary>
+    public bool HasExited => _run.Task.IsCompleted;
 
     /// <summary>Starts the App with <paramref name="args"/>, on <paramref name="display"/> when given.</summary>
     public static AppProcess Start(string? display, params string[] args) => Start("Bankshot.dll", display, new Dictionary<string, string?>(), args);
 
     /// <summary>Starts <paramref name="assembly"/> with <paramref name="args"/> and the environment variables of <paramref name="environment"/> (null removes one).</summary>
-    public static AppProcess Start(string assembly, string? display, IReadOnlyDictionary<string, string?> environment, params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, assembly);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        if (display is null)
-        {
-            start.Environment.Remove("DISPLAY");
-        }
-        else
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-        start.Environment.Remove("BANKSHOT_DATE_URL");
-        foreach (var (name, value) in environment)
-        {
-            if (value is null)
+    public static AppProcess Start(string assembly, string? display, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        new(Cli.Wrap("dotnet")
+            .WithArguments([Path.Combine(AppContext.BaseDirectory, assembly), .. args])
+            .WithEnvironmentVariables(variables =>
             {
-                start.Environment.Remove(name);
-            }
-            else
-            {
-                start.Environment[name] = value;
-            }
-        }
-        return new AppProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
-    }
+                // A null value takes the variable out of the child's environment.
+                variables.Set("DISPLAY", display).Set("BANKSHOT_DATE_URL", null);
+                foreach (var (name, value) in environment)
+                {
+                    variables.Set(name, value);
+                }
+            }));
 
     /// <summary>Runs the App to its end and returns its exit code; fails the test if it hangs.</summary>
     public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args) =>
@@ -102,9 +79,7 @@ public sealed class AppProcess : IDisposable
             }
             if (HasExited)
             {
-                // Waiting for the exit again lets the readers take in the last of its output.
-                _process.WaitForExit();
-                Assert.Fail($"the process ended with code {_process.ExitCode} before printing '{prefix}': {Errors}");
+                Assert.Fail($"the process ended with code {_run.Task.Result.ExitCode} before printing '{prefix}': {Errors}");
             }
             Thread.Sleep(50);
         }
@@ -118,13 +93,12 @@ public sealed class AppProcess : IDisposable
     /// <summary>Waits up to <paramref name="patience"/> for the App to end and returns its exit code; kills it and fails the test after that.</summary>
     public int WaitForExit(TimeSpan patience)
     {
-        if (!_process.WaitForExit(patience))
+        if (!_run.Task.Wait(patience))
         {
-            _process.Kill(entireProcessTree: true);
+            Kill();
             Assert.Fail($"The App did not end within {patience.TotalSeconds} s. Standard error:\n{Errors}");
         }
-        _process.WaitForExit();
-        return _process.ExitCode;
+        return _run.Task.Result.ExitCode;
     }
 
     /// <summary>Ends the App at once with SIGKILL, as a crash would: none of its code runs, and waits until it is gone.</summary>
@@ -136,20 +110,24 @@ public sealed class AppProcess : IDisposable
 
     public void Dispose()
     {
-        if (!_process.HasExited)
-        {
-            _process.Kill(entireProcessTree: true);
-            _process.WaitForExit();
-        }
-        _process.Dispose();
+        Kill();
+        _kill.Dispose();
     }
 
-    private static void Append(StringBuilder text, string? line)
+    /// <summary>Ends the process if it still runs, and waits until it has.</summary>
+    private void Kill()
     {
-        if (line is null)
+        if (_run.Task.IsCompleted)
         {
             return;
         }
+        _kill.Cancel();
+        // The task ends in the cancellation once the process is gone.
+        _run.Task.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
+    }
+
+    private static void Append(StringBuilder text, string line)
+    {
         lock (text)
         {
             text.AppendLine(line);

@@ -9,45 +9,67 @@ namespace Bankshot.EndToEnd.Tests;
 /// and shows the message; a second run the same day pays nothing and shows none.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class DailyRewardTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public sealed class DailyRewardTests(DisplayFixture display)
 {
-    private readonly DataFolder _data = new();
-
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_first_run_of_the_day_pays_the_reward_and_shows_the_message_and_the_second_run_does_not(bool standalone)
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         using var service = standalone ? AppProcess.Start("Bankshot.DateService.dll", null, new Dictionary<string, string?>(), "--port", "0") : null;
         var dateArgs = service is null ? Array.Empty<string>() : ["--date-url", service.WaitForOutputLine("Date service listening on ").Trim()];
         var layout = new GameLayout(540, 960);
         var popup = layout.PixelOf("PopupFrame", 0.3f * 1.06f, 0.33f * 1.06f);
         var paper = Texels.OnSprite("popup_panel", 0.3f, 0.33f);
 
-        var first = Run(dateArgs, "first.png");
-        var stars = _data.Setting(SettingsKeys.StarItem);
-        var second = Run(dateArgs, "second.png");
+        // "The same day" is the day both runs fall in. When midnight falls between them (or inside one, between
+        // the service's reply and the device's clock), the two runs are made again on the new day, which lasts far
+        // longer than they take.
+        var (day, first, stars, lastDay, second, starsAfter, log) = BothRunsOnOneDay(screen, dateArgs);
 
         Pixels.AssertNear(first, popup, paper, 24, "the daily reward message on the first run");
         Assert.InRange(stars - 300, 40, 100);
         Assert.Equal(0, (stars - 300) % 10);
-        Assert.Equal(int.Parse(DateTime.Now.ToString("MMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture), _data.Setting(SettingsKeys.LastDay));
+        Assert.Equal(day, lastDay);
         Pixels.AssertFar(second, popup, paper, 60, "no message on the second run");
-        Assert.Equal(stars, _data.Setting(SettingsKeys.StarItem));
-        Assert.Contains(service is null ? "date service: embedded at http://127.0.0.1:" : "(from --date-url)", _data.ReadLog());
+        Assert.Equal(stars, starsAfter);
+        Assert.Contains(service is null ? "date service: embedded at http://127.0.0.1:" : "(from --date-url)", log);
     }
 
-    public void Dispose() => _data.Dispose();
-
-    private PngImage Run(string[] dateArgs, string shot)
+    private (int Day, PngImage First, int Stars, int LastDay, PngImage Second, int StarsAfter, string Log) BothRunsOnOneDay(string screen, string[] dateArgs)
     {
-        var (code, _, errors) = AppProcess.Run(display.Display, ["--window", "540x960", "--data-dir", _data.Path, .. dateArgs,
-            "--screenshot", _data.File(shot), "--screenshot-after", "2", "--quit-after", "2.5"]);
+        while (true)
+        {
+            using var data = new DataFolder();
+            var day = Today();
+            var first = Run(screen, data, dateArgs, "first.png", untilMessage: true);
+            var stars = data.Setting(SettingsKeys.StarItem);
+            var lastDay = data.Setting(SettingsKeys.LastDay);
+            var second = Run(screen, data, dateArgs, "second.png", untilMessage: false);
+            if (Today() == day)
+            {
+                return (day, first, stars, lastDay, second, data.Setting(SettingsKeys.StarItem), data.ReadLog());
+            }
+        }
+    }
+
+    private static int Today() => int.Parse(DateTime.Now.ToString("MMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// One run of the App on <paramref name="data"/>. With <paramref name="untilMessage"/> its picture is taken once
+    /// the message shows, however long the date service takes to answer; else 2 s after the first frame, by when the
+    /// message of a paid reward shows on any machine that passes the first run.
+    /// </summary>
+    private static PngImage Run(string screen, DataFolder data, string[] dateArgs, string shot, bool untilMessage)
+    {
+        var picture = data.File(shot);
+        var script = data.File("script.txt");
+        File.WriteAllLines(script, untilMessage
+            ? ["0.0 wait @PopupFrame 60", $"0.5 screenshot {picture}", "0.6 quit"]
+            : [$"2.0 screenshot {picture}", "2.5 quit"]);
+        var (code, _, errors) = AppProcess.Run(screen, ["--window", "540x960", "--data-dir", data.Path, .. dateArgs, "--input-script", script]);
         Assert.True(code == 0, $"exit code {code}: {errors}");
-        return PngImage.Load(_data.File(shot));
+        return PngImage.Load(picture);
     }
 }

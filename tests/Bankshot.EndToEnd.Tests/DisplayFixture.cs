@@ -1,15 +1,17 @@
-using System.Diagnostics;
+using CliWrap;
 
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
 /// The X display the window tests open the App on: $DISPLAY when it is set, else a private Xvfb on a display number
-/// it picks itself (stopped at the end). With neither, the tests return early with a message, unless
-/// BANKSHOT_REQUIRE_DISPLAY=1 (as in CI), which makes a missing display a failure.
+/// it picks itself (stopped at the end). With neither, the tests report Skipped with the reason, unless
+/// BANKSHOT_REQUIRE_DISPLAY=1 (as in CI), which makes a missing display a failure. The same holds for xdotool, which
+/// the tests that send real pointer events need.
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly CommandTask<CommandResult>? _xvfb;
 
     public DisplayFixture()
     {
@@ -26,27 +28,22 @@ public sealed class DisplayFixture : IDisposable
         }
         // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
         // a socket file alone can appear before the server answers.
-        var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var server = Cli.Wrap(xvfb)
+            .WithArguments(["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(line => number.TrySetResult(line)))
+            .WithValidation(CommandResultValidation.None)
+            .ExecuteAsync(_stop.Token);
+        // A server that ends at once (a broken install) ends the wait too.
+        Task.WhenAny(number.Task, server.Task).Wait(TimeSpan.FromSeconds(20));
+        if (number.Task.IsCompleted && int.TryParse(number.Task.Result, out var display) && !server.Task.IsCompleted)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        });
-        if (process is null)
-        {
-            Problem = "no display: Xvfb did not start";
-            return;
-        }
-        process.BeginErrorReadLine();
-        var number = process.StandardOutput.ReadLineAsync();
-        if (number.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Result, out var display) && !process.HasExited)
-        {
-            _xvfb = process;
+            _xvfb = server;
             Display = $":{display}";
             return;
         }
-        Stop(process);
-        Problem = "no display: Xvfb did not report a display within 20 s";
+        Stop(server);
+        Problem = "no display: Xvfb ended or reported no display within 20 s";
     }
 
     /// <summary>The display name to give the App, or null when there is none.</summary>
@@ -56,21 +53,28 @@ public sealed class DisplayFixture : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// True when a window can be opened. Otherwise fails the test when BANKSHOT_REQUIRE_DISPLAY=1, or writes why the
-    /// test does nothing and returns false.
+    /// The display to open windows on, for a test that needs one (a <c>[SkippableFact]</c> or
+    /// <c>[SkippableTheory]</c>). Without one the test fails under BANKSHOT_REQUIRE_DISPLAY=1 and is skipped, with the
+    /// reason, otherwise.
     /// </summary>
-    public bool Ready(ITestOutputHelper output)
+    public string Require() => Display ?? throw Missing($"{Problem}; set DISPLAY or install Xvfb to run the window tests");
+
+    /// <summary>Real pointer events and window requests on the display, as <see cref="Require"/> asks for the display itself.</summary>
+    public XDoTool XDoTool()
     {
-        if (Display is not null)
-        {
-            return true;
-        }
+        var display = Require();
+        return FindOnPath("xdotool") is null
+            ? throw Missing("xdotool is not installed; it sends the real pointer events and window requests of this test")
+            : new XDoTool(display);
+    }
+
+    private static Exception Missing(string reason)
+    {
         if (Environment.GetEnvironmentVariable("BANKSHOT_REQUIRE_DISPLAY") == "1")
         {
-            Assert.Fail($"{Problem} (BANKSHOT_REQUIRE_DISPLAY=1 makes this a failure)");
+            Assert.Fail($"{reason} (BANKSHOT_REQUIRE_DISPLAY=1 makes this a failure)");
         }
-        output.WriteLine($"Not run: {Problem}. Set DISPLAY or install Xvfb to run the window tests.");
-        return false;
+        return new SkipException(reason);
     }
 
     /// <summary>The full path of <paramref name="program"/> on $PATH, or null.</summary>
@@ -86,15 +90,13 @@ public sealed class DisplayFixture : IDisposable
         {
             Stop(_xvfb);
         }
+        _stop.Dispose();
     }
 
-    private static void Stop(Process process)
+    private void Stop(CommandTask<CommandResult> server)
     {
-        if (!process.HasExited)
-        {
-            process.Kill();
-            process.WaitForExit(5000);
-        }
-        process.Dispose();
+        _stop.Cancel();
+        // The task ends in the cancellation once the server is gone.
+        server.Task.ContinueWith(_ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bankshot.App;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.EndToEnd.Tests;
 

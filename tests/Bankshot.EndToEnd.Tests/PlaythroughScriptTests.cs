@@ -2,6 +2,7 @@ using System.Globalization;
 using Bankshot.App;
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 using Bankshot.Tests;
 
 namespace Bankshot.EndToEnd.Tests;

@@ -16,18 +16,17 @@ public sealed class PlaythroughTests(DisplayFixture display, ITestOutputHelper o
 
     private readonly DataFolder _data = new();
 
-    [Fact]
+    /// <summary>About four minutes, most of the suite's time: CI runs it; <c>dotnet test --filter "Category!=Long"</c> leaves it out.</summary>
+    [SkippableFact]
+    [Trait("Category", "Long")]
     public void A_new_player_wins_all_40_levels_of_stage_1_in_order_and_the_game_moves_on_to_stage_2()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         var script = _data.File("playthrough.txt");
         File.WriteAllText(script, PlaythroughScript.Make(PlaythroughScript.GameContent(), 1, _data.Path));
 
         var clock = Stopwatch.StartNew();
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path,
+        using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path,
             "--date-url", WindowTests.NoDateService, "--input-script", script);
         var code = app.WaitForExit(Patience);
         output.WriteLine($"The playthrough ran for {clock.Elapsed.TotalSeconds:F0} s.");

@@ -1,9 +1,9 @@
 using Bankshot.Engine;
-using Bankshot.Engine.Raylib.Generation;
+using Bankshot.Game.Assets;
 
 namespace Bankshot.EndToEnd.Tests;
 
-/// <summary>The pixels of the built-in textures, painted here by the same code the window paints them with.</summary>
+/// <summary>The pixels of the game's textures, painted here by the same recipes the window paints them from.</summary>
 public static class Texels
 {
     private static readonly Dictionary<string, (int Width, int Height, byte[] Rgba)> Painted = new();
@@ -41,7 +41,7 @@ public static class Texels
             if (!Painted.TryGetValue(name, out var texture))
             {
                 var recipe = BuiltInAssets.Textures.Single(r => r.Name == name);
-                texture = (recipe.Width, recipe.Height, TexturePainter.Paint(recipe).ToRgba());
+                texture = (recipe.Width, recipe.Height, recipe.Paint().ToRgba());
                 Painted[name] = texture;
             }
             return texture;

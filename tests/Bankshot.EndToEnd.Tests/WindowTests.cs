@@ -8,7 +8,7 @@ namespace Bankshot.EndToEnd.Tests;
 /// real pointer events from xdotool press its buttons.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public sealed class WindowTests(DisplayFixture display) : IDisposable
 {
     /// <summary>A date service nobody listens on, so that no daily reward message covers the screen.</summary>
     public const string NoDateService = "http://127.0.0.1:9/app/ZEL/date.php";
@@ -17,18 +17,15 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
 
     private string Shot => _data.File("shot.png");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1080, 2160)]
     [InlineData(900, 600)]
     public void The_start_screen_shows_its_buttons_where_the_cameras_project_them_and_the_banner_along_the_bottom(int width, int height)
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", $"{width}x{height}", "--data-dir", _data.Path,
+        var (code, _, errors) = AppProcess.Run(screen, "--window", $"{width}x{height}", "--data-dir", _data.Path,
             "--date-url", NoDateService, "--screenshot", Shot, "--screenshot-after", "1.5", "--quit-after", "2");
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
@@ -42,18 +39,19 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Assert.Contains("content: main scene and levels read and checked", log);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_real_click_on_STAGES_opens_the_stage_board()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
-        Assert.True(XDoTool.Installed, "xdotool is needed to send real pointer events");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
-            "--screenshot", Shot, "--screenshot-after", "4", "--quit-after", "4.5");
+        var xdo = display.XDoTool();
+        var screen = display.Require();
+        // The script holds until the real click has opened the board, however long the click takes to arrive.
+        var script = Script(
+            "0.0 wait @stageBtn_1 60",
+            $"0.5 screenshot {Shot}",
+            "0.6 quit");
+        using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
+            "--input-script", script);
         WaitForFirstFrame(app);
-        var xdo = new XDoTool(display.Display!);
         var start = new GameLayout(540, 960);
 
         var (x, y) = start.PixelOfChild("btn_stageSelect", "Face");
@@ -67,50 +65,59 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
         Pixels.AssertFar(image, start.PixelOfChild("btn_start", "Face", -0.34f, 0f), Texels.OnSprite("btn_start", -0.34f, 0f), 40, "the start button, gone with the start screen");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_back_key_returns_from_the_level_grid_to_the_start_screen_and_on_the_start_screen_quits()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         var script = Script(
+            "0.5 wait @btn_stageSelect",
             "1.2 tap @btn_stageSelect",
+            "1.3 wait @stageBtn_1",
             "2.0 tap @stageBtn_1",
+            "2.1 wait @LevelGrid",
             "2.8 key escape",
+            "2.9 wait @btn_start",
             $"3.6 screenshot {Shot}",
             "3.8 key escape");
 
-        var (code, _, errors) = AppProcess.Run(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
-            "--input-script", script, "--quit-after", "30");
+        // No --quit-after: the App ends with code 0 only when the second back key quits it once the script has
+        // played to its end; a back key that did not quit would leave it running until AppProcess gives up on it.
+        var (code, _, errors) = AppProcess.Run(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
+            "--input-script", script);
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
         AssertStartScreen(PngImage.Load(Shot), new GameLayout(540, 960));
-        // The second back key ended the run, long before --quit-after would have.
-        var ran = System.Text.RegularExpressions.Regex.Match(_data.ReadLog(), @"bankshot: \d+ frames in ([0-9.]+) s");
-        Assert.True(ran.Success, "the App logs how long it ran");
-        Assert.InRange(double.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 3.8, 20);
     }
 
-    [Fact]
+    /// <summary>
+    /// After the resize a real click opens the stage board where the new size puts STAGES, and the back key
+    /// returns to the start screen: the script waits for each, so the picture is taken at the new size however
+    /// slowly the resize and the click arrive.
+    /// </summary>
+    [SkippableFact]
     public void A_resized_window_draws_the_start_screen_for_its_new_size()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
-        Assert.True(XDoTool.Installed, "xdotool is needed to resize the window");
-        using var app = AppProcess.Start(display.Display, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
-            "--screenshot", Shot, "--screenshot-after", "4", "--quit-after", "4.5");
+        var xdo = display.XDoTool();
+        var screen = display.Require();
+        var script = Script(
+            "0.0 wait @stageBtn_1 60",
+            "0.5 key escape",
+            "0.6 wait @btn_start",
+            $"1.4 screenshot {Shot}",
+            "1.5 quit");
+        using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
+            "--input-script", script);
         WaitForFirstFrame(app);
-        var xdo = new XDoTool(display.Display!);
+        var window = xdo.FindWindow(app.Id);
+        var layout = new GameLayout(640, 800);
 
-        xdo.Resize(xdo.FindWindow(app.Id), 640, 800);
+        xdo.Resize(window, 640, 800);
+        var (x, y) = layout.PixelOfChild("btn_stageSelect", "Face");
+        xdo.Click(window, x, y);
 
         Assert.Equal(0, app.WaitForExit());
         var image = PngImage.Load(Shot);
         Assert.Equal((640, 800), (image.Width, image.Height));
-        var layout = new GameLayout(640, 800);
         AssertStartScreen(image, layout);
         AssertBanner(image, layout);
     }
@@ -128,11 +135,14 @@ public sealed class WindowTests(DisplayFixture display, ITestOutputHelper output
 
     /// <summary>
     /// The house banner spans the window's width at the bottom at 320 × 50: its colour runs from orange to pink
-    /// along it, below its text, and stops at its top edge.
+    /// along it, below its text, and stops at its top edge; at its left end it shows the game's ad icon.
     /// </summary>
     internal static void AssertBanner(PngImage image, GameLayout layout)
     {
         var (_, top, right, bottom) = layout.Banner;
+        var h = bottom - top + 1;
+        var tile = ((int)(h * (0.14f + 0.72f * 0.12f)), top + (int)(h * (0.16f + 0.72f * 0.3f)));
+        Pixels.AssertNear(image, tile, Texels.At("ad_icon", 0.12f, 0.3f), 16, "the tile of the ad icon");
         var below = top + (int)((bottom - top) * 0.93f);
         foreach (var fraction in new[] { 0.3f, 0.6f, 0.9f })
         {

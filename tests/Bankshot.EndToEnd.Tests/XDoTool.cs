@@ -1,13 +1,11 @@
-using System.Diagnostics;
+using CliWrap;
+using CliWrap.Buffered;
 
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>Real X input and window requests through xdotool, on a given display.</summary>
 public sealed class XDoTool(string display)
 {
-    /// <summary>True when xdotool is installed.</summary>
-    public static bool Installed => DisplayFixture.FindOnPath("xdotool") is not null;
-
     /// <summary>
     /// The id of the visible window of process <paramref name="pid"/>; fails the test when none appears in time. The
     /// process, not the title, picks the window: other games may be open on the same display at the same time.
@@ -34,31 +32,33 @@ public sealed class XDoTool(string display)
     {
         Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}"));
         Check(Run("mousedown", "1"));
-        Thread.Sleep(250);
+        // A press and a release that reach the window within one frame would read as no press at all; a frame on a
+        // loaded machine under software OpenGL can take a few hundred milliseconds, so the button is held longer.
+        Thread.Sleep(800);
         Check(Run("mouseup", "1"));
     }
 
-    /// <summary>Resizes the window to the given size.</summary>
-    public void Resize(string window, int width, int height) => Check(Run("windowsize", window, $"{width}", $"{height}"));
+    /// <summary>Resizes the window to the given size and returns once the X server reports the new size.</summary>
+    public void Resize(string window, int width, int height) => Check(Run("windowsize", "--sync", window, $"{width}", $"{height}"));
 
     private (int Code, string Output) Run(params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool", args)
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(15000))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', args)} hung");
+            var result = Cli.Wrap("xdotool")
+                .WithArguments(args)
+                .WithEnvironmentVariables(variables => variables.Set("DISPLAY", display))
+                .WithValidation(CommandResultValidation.None)
+                .ExecuteBufferedAsync(timeout.Token)
+                .GetAwaiter().GetResult();
+            return (result.ExitCode, result.StandardOutput + result.StandardError);
         }
-        return (process.ExitCode, output.Result + errors.Result);
+        catch (OperationCanceledException)
+        {
+            Assert.Fail($"xdotool {string.Join(' ', args)} hung");
+            return (-1, "");
+        }
     }
 
     private static void Check((int Code, string Output) result) =>

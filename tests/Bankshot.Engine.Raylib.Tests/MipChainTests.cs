@@ -1,4 +1,3 @@
-using Bankshot.Engine.Raylib.Generation;
 
 namespace Bankshot.Engine.Raylib.Tests;
 

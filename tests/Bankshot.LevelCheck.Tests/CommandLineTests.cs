@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using CliWrap;
+using CliWrap.Buffered;
 using Bankshot.Tests;
 using static Bankshot.Tests.FixtureLevels;
 
@@ -96,24 +97,16 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(Path.Combine(_folder.FullName, "levels", "stage-1.json"), stageFile);
     }
 
-    /// <summary>Runs the checker's own executable, copied beside the tests, in the test's temporary folder.</summary>
+    /// <summary>Runs the checker's own executable, copied beside the tests, in the test's temporary folder; a run past two minutes fails the test.</summary>
     private (int Code, string Stdout, string Stderr) Run(params string[] args)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelCheck.exe" : "LevelCheck"))
-        {
-            WorkingDirectory = _folder.FullName,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, stdout, stderr.Result);
+        using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        var result = Cli.Wrap(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelCheck.exe" : "LevelCheck"))
+            .WithArguments(args)
+            .WithWorkingDirectory(_folder.FullName)
+            .WithValidation(CommandResultValidation.None)
+            .ExecuteBufferedAsync(patience.Token)
+            .GetAwaiter().GetResult();
+        return (result.ExitCode, result.StandardOutput, result.StandardError);
     }
 }

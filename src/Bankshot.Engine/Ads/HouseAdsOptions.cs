@@ -1,6 +1,6 @@
 namespace Bankshot.Engine;
 
-/// <summary>How the house ads behave: how long a load takes, whether loads fail, and how long a full-window ad runs.</summary>
+/// <summary>How the house ads behave (how long a load takes, whether loads fail, how long a full-window ad runs) and what they advertise.</summary>
 public sealed record HouseAdsOptions
 {
     /// <summary>The time from a load to its loaded or failed event; zero or more.</summary>
@@ -20,4 +20,7 @@ public sealed record HouseAdsOptions
 
     /// <summary>The reward amount a rewarded ad reports.</summary>
     public double RewardAmount { get; init; } = 1;
+
+    /// <summary>The text and pictures every ad shows; empty unless the game gives its own.</summary>
+    public HouseAdCreative Creative { get; init; } = new();
 }

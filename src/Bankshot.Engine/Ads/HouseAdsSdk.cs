@@ -20,6 +20,7 @@ public sealed class HouseAdsSdk : IAdsSdk
         ArgumentOutOfRangeException.ThrowIfLessThan(Options.Countdown, TimeSpan.Zero, nameof(options));
         ArgumentNullException.ThrowIfNull(Options.FailureMessage, nameof(options));
         ArgumentNullException.ThrowIfNull(Options.RewardType, nameof(options));
+        ArgumentNullException.ThrowIfNull(Options.Creative, nameof(options));
         Scheduler = scheduler ?? new RealTimeAdScheduler();
     }
 

@@ -23,13 +23,28 @@ public sealed class RealTimeAdScheduler : IAdScheduler
     /// <inheritdoc />
     public TimeSpan Now => _clock.Elapsed;
 
+    /// <summary>True while the worker thread is alive: from the first pending action until the queue is empty.</summary>
+    internal bool WorkerRunning
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _workerRunning;
+            }
+        }
+    }
+
     /// <inheritdoc />
     public TimeSpan Schedule(TimeSpan delay, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var due = Now + (delay > TimeSpan.Zero ? delay : TimeSpan.Zero);
+        TimeSpan due;
         lock (_gate)
         {
+            // The due time is read under the lock that queues it: read before, a caller paused between the two
+            // could queue an action after the worker had already run a later one.
+            due = Now + (delay > TimeSpan.Zero ? delay : TimeSpan.Zero);
             _queue.Add(due, action);
             if (_workerRunning)
             {

@@ -1,6 +1,6 @@
 namespace Bankshot.Engine;
 
-/// <summary>A built-in sound as data: its name and the tones mixed into it. The window backend synthesizes the samples.</summary>
+/// <summary>A sound made by code, as data: its name and the tones mixed into it. <see cref="SoundSynth"/> makes the samples.</summary>
 /// <param name="Name">The name scene data uses.</param>
 /// <param name="Tones">The tones, mixed together.</param>
 public sealed record SoundRecipe(string Name, IReadOnlyList<SoundTone> Tones)

@@ -1,7 +1,7 @@
 namespace Bankshot.Engine;
 
 /// <summary>
-/// One tone of a built-in sound: it starts at <paramref name="Start"/> seconds, glides from
+/// One tone of a sound recipe: it starts at <paramref name="Start"/> seconds, glides from
 /// <paramref name="StartHz"/> to <paramref name="EndHz"/> over <paramref name="Duration"/> seconds and fades out
 /// with an exponential decay of <paramref name="Decay"/> per second after a short attack.
 /// </summary>

@@ -1,26 +1,20 @@
 namespace Bankshot.Engine;
 
 /// <summary>
-/// What a built-in texture looks like, as data: its name and size, a pattern and two colours, plus the options
-/// some patterns read. The window backend paints the pixels from it; nothing here depends on a GPU.
+/// A texture that is made by code: the name scene data uses, its size, and the painter that makes its pixels. The
+/// window backend paints every recipe it is handed, on any thread; headless, only the name and size are used.
 /// </summary>
 /// <param name="Name">The name scene data uses.</param>
 /// <param name="Width">Width in pixels.</param>
 /// <param name="Height">Height in pixels.</param>
-/// <param name="Pattern">The kind of picture.</param>
-/// <param name="Base">The main colour.</param>
-/// <param name="Accent">The second colour: grain, mortar, rim, icon or gradient top, by pattern.</param>
-public sealed record TextureRecipe(string Name, int Width, int Height, TexturePattern Pattern, Color Base, Color Accent)
+/// <param name="Painter">What paints the pixels.</param>
+public sealed record TextureRecipe(string Name, int Width, int Height, ITexturePainter Painter)
 {
-    /// <summary>The material look of <see cref="TexturePattern.Box"/> and <see cref="TexturePattern.Piece"/>.</summary>
-    public SurfaceKind Surface { get; init; }
-
-    /// <summary>The symbol of a <see cref="TexturePattern.Button"/>.</summary>
-    public ButtonIcon Icon { get; init; }
-
-    /// <summary>True for the pushed-in look of a <see cref="TexturePattern.Switch"/>.</summary>
-    public bool Pressed { get; init; }
-
-    /// <summary>The seed of the pattern's noise, so that every run paints the same picture.</summary>
-    public int Seed { get; init; }
+    /// <summary>A fresh canvas of the recipe's size with the painter's picture on it.</summary>
+    public Canvas Paint()
+    {
+        var canvas = new Canvas(Width, Height);
+        Painter.Paint(canvas);
+        return canvas;
+    }
 }

@@ -1,6 +1,6 @@
 namespace Bankshot.Engine;
 
-/// <summary>The wave shape of one tone of a built-in sound.</summary>
+/// <summary>The wave shape of one tone of a sound recipe.</summary>
 public enum Waveform
 {
     /// <summary>A pure tone.</summary>

@@ -17,7 +17,7 @@ public sealed class SoundPlayer : Component
     {
         if (Clip is not null && IsLive)
         {
-            Scene.Runtime.Services.Audio.Play(this, Clip);
+            Audio.Play(this, Clip);
         }
     }
 
@@ -26,7 +26,7 @@ public sealed class SoundPlayer : Component
     {
         if (IsLive)
         {
-            Scene.Runtime.Services.Audio.Stop(this);
+            Audio.Stop(this);
         }
     }
 

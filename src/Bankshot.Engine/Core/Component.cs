@@ -87,6 +87,21 @@ public abstract class Component
     /// <summary>Quits the application.</summary>
     protected ApplicationControl Application => Scene.Runtime.Application;
 
+    /// <summary>The advertising SDK.</summary>
+    protected IAdsSdk Ads => Scene.Runtime.Services.Ads;
+
+    /// <summary>The bridge to the platform's Android objects (the vibrator).</summary>
+    protected AndroidBridge Android => Scene.Runtime.Services.Android;
+
+    /// <summary>Where sound players send what they play.</summary>
+    protected IAudioOutput Audio => Scene.Runtime.Services.Audio;
+
+    /// <summary>The absolute URL of the date service, or empty when there is none.</summary>
+    protected string DateServiceUrl => Scene.Runtime.Services.DateServiceUrl;
+
+    /// <summary>The one way from another thread (an SDK's or a request's) onto the main thread.</summary>
+    protected MainThread MainThread => Scene.Runtime.MainThread;
+
     internal void Attach(SceneObject owner)
     {
         if (_object is not null && _object != owner)

@@ -43,7 +43,7 @@ public sealed class Camera : Component
     /// <summary>The screen point of <paramref name="world"/>: pixels from the bottom-left corner, z the depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var screen = Scene.Runtime.Screen;
+        var screen = Screen;
         var eye = Transform.Position;
         var x = (world.X - eye.X) / HalfWidth(screen) * (screen.Width / 2f) + screen.Width / 2f;
         var y = (world.Y - eye.Y) / OrthographicSize * (screen.Height / 2f) + screen.Height / 2f;
@@ -53,7 +53,7 @@ public sealed class Camera : Component
     /// <summary>The world point at screen point (x, y) and depth z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screenPoint)
     {
-        var screen = Scene.Runtime.Screen;
+        var screen = Screen;
         var eye = Transform.Position;
         var x = (screenPoint.X - screen.Width / 2f) / (screen.Width / 2f) * HalfWidth(screen) + eye.X;
         var y = (screenPoint.Y - screen.Height / 2f) / (screen.Height / 2f) * OrthographicSize + eye.Y;
@@ -67,7 +67,7 @@ public sealed class Camera : Component
     /// <summary>True if the screen point lies on the screen.</summary>
     public bool IsOnScreen(Vector2 screenPoint)
     {
-        var screen = Scene.Runtime.Screen;
+        var screen = Screen;
         return screenPoint.X >= 0 && screenPoint.Y >= 0 && screenPoint.X <= screen.Width && screenPoint.Y <= screen.Height;
     }
 }

@@ -28,8 +28,6 @@ public sealed class AdsManager : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => Instance = null;
 
-    private IAdsSdk Sdk => Scene.Runtime.Services.Ads;
-
     protected override void OnCreate()
     {
         // A manager of a scene that has been unloaded is destroyed, and so no longer counts as the instance.
@@ -41,10 +39,10 @@ public sealed class AdsManager : Component
         // Each manager makes a banner view of its own; the old one would otherwise stay on screen under it.
         Instance?.HideBanner();
         Instance = this;
-        mainThread = Scene.Runtime.MainThread;
-        Sdk.Initialize(appid);
+        mainThread = MainThread;
+        Ads.Initialize(appid);
         RequestBanner();
-        videoAd = Sdk.CreateRewarded(rewardUnitIds[0]);
+        videoAd = Ads.CreateRewarded(rewardUnitIds[0]);
         RewardAdHandle(videoAd);
         RewardAdLoad();
     }
@@ -80,9 +78,9 @@ public sealed class AdsManager : Component
     /// <summary>Makes a new rewarded ad with all its handlers and starts its load; the caller keeps it.</summary>
     public IRewardedAd ReloadAd()
     {
-        var ad = Sdk.CreateRewarded(rewardUnitIds[0]);
+        var ad = Ads.CreateRewarded(rewardUnitIds[0]);
         RewardAdHandle(ad);
-        ad.Load(Sdk.BuildRequest());
+        ad.Load(Ads.BuildRequest());
         return ad;
     }
 
@@ -152,23 +150,23 @@ public sealed class AdsManager : Component
 
     private void RequestBanner()
     {
-        bannerView = Sdk.CreateBanner(adUnitIds[0], AdSize.Banner, AdPosition.Bottom);
+        bannerView = Ads.CreateBanner(adUnitIds[0], AdSize.Banner, AdPosition.Bottom);
         bannerView.Loaded += HandleOnAdLoaded_banner;
         bannerView.FailedToLoad += HandleOnAdFailedToLoad_banner;
         bannerView.Opening += HandleOnAdOpened_banner;
         bannerView.Closed += HandleOnAdClosed_banner;
         bannerView.LeavingApplication += HandleOnAdLeavingApplication_banner;
-        bannerView.Load(Sdk.BuildRequest());
+        bannerView.Load(Ads.BuildRequest());
         ShowBanner();
     }
 
     private void RequestInterstitial()
     {
-        interstitial = Sdk.CreateInterstitial(adUnitIds[1]);
+        interstitial = Ads.CreateInterstitial(adUnitIds[1]);
         interstitial.Loaded += Int_HandleOnAdLoaded;
         interstitial.Opening += Int_HandleOnAdOpened;
         interstitial.Closed += Int_HandleOnAdClosed;
-        interstitial.Load(Sdk.BuildRequest());
+        interstitial.Load(Ads.BuildRequest());
     }
 
     private void RewardAdHandle(IRewardedAd ad)
@@ -181,7 +179,7 @@ public sealed class AdsManager : Component
         ad.UserEarnedReward += HandleOnUserEarnedReward;
     }
 
-    private void RewardAdLoad() => videoAd?.Load(Sdk.BuildRequest());
+    private void RewardAdLoad() => videoAd?.Load(Ads.BuildRequest());
 
     /// <summary>Checks once per frame, from the frame of the request on, and shows the ad once it has loaded.</summary>
     private IEnumerator<Wait> ShowReward()

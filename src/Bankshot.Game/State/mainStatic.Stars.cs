@@ -82,7 +82,7 @@ public sealed partial class mainStatic
     /// </summary>
     private IEnumerator<Wait> DayCheckPHP()
     {
-        var url = Scene.Runtime.Services.DateServiceUrl;
+        var url = DateServiceUrl;
         if (url.Length == 0)
         {
             Log.Write("DayCheckPHP: no date service is configured, so there is no daily reward this time.");

@@ -19,7 +19,7 @@ public sealed class vibration : Component
     {
         // A reload of the scene starts a new instance; the reference of the old one is given back first.
         vibrator?.Release();
-        var activity = Scene.Runtime.Services.Android.CurrentActivity;
+        var activity = Android.CurrentActivity;
         vibrator = activity.GetSystemService("vibrator");
     }
 

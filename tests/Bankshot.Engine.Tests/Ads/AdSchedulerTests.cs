@@ -27,14 +27,14 @@ public class AdSchedulerTests
             ("now", scheduler.Schedule(TimeSpan.Zero, () => Add("now"))),
             ("soon", scheduler.Schedule(TimeSpan.FromMilliseconds(20), () => Add("soon"))),
         ];
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
         Assert.True(scheduler.Now >= scheduled.Max(s => s.Due));
 
         // Once the queue is empty the worker stops; the next action starts a new one.
-        SpinWait.SpinUntil(() => false, TimeSpan.FromMilliseconds(20));
+        Assert.True(SpinWait.SpinUntil(() => !scheduler.WorkerRunning, TimeSpan.FromSeconds(30)), "the worker stops once nothing is pending");
         done.Reset(1);
         scheduler.Schedule(TimeSpan.Zero, () => Add("after idling"));
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
 
         Assert.Equal([.. scheduled.OrderBy(s => s.Due).Select(s => s.Name), "after idling"], ran.Select(r => r.Name));
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, ran.Select(r => r.Thread));

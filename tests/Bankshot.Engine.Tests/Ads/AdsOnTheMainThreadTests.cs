@@ -13,19 +13,19 @@ public class AdsOnTheMainThreadTests
 
         protected override void OnCreate()
         {
-            var ads = Scene.Runtime.Services.Ads;
-            ads.Initialize("house-app");
-            var ad = ads.CreateRewarded("house-rewarded");
+            Ads.Initialize("house-app");
+            var ad = Ads.CreateRewarded("house-rewarded");
+            var mainThread = MainThread;
             ad.Loaded += (_, _) =>
             {
                 HandlerThread = Environment.CurrentManagedThreadId;
-                Scene.Runtime.MainThread.Post(() =>
+                mainThread.Post(() =>
                 {
                     PostedThread = Environment.CurrentManagedThreadId;
                     Journal.Add($"posted at frame {Time.FrameCount}");
                 });
             };
-            ad.Load(ads.BuildRequest());
+            ad.Load(Ads.BuildRequest());
         }
 
         protected override void OnFrame() => Journal.Add($"frame {Time.FrameCount}");

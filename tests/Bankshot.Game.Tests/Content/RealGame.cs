@@ -1,5 +1,6 @@
 using Bankshot.Content;
 using Bankshot.Engine;
+using Bankshot.Game.Assets;
 using Bankshot.Game.State;
 using Bankshot.Game.Tests.Fixture;
 

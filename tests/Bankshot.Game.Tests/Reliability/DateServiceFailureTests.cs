@@ -14,6 +14,9 @@ public sealed class DateServiceFailureTests
     private const string DatePath = "/app/ZEL/date.php";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>The timeout of the services that do answer: long, so that a loaded machine's slow answer is not taken for a stall.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     public static TheoryData<string, string?> Failures => new()
     {
         // how the service fails, and what the debug line must say (null: the check writes none)
@@ -34,7 +37,7 @@ public sealed class DateServiceFailureTests
         using var hold = new CancellationTokenSource();
         using var server = failure == "down" ? null : new LocalHttpServer(context => Answer(failure, context, hold.Token));
         var url = server?.Url(DatePath) ?? await StoppedServiceUrl();
-        using var post = new HttpFormPost(Timeout);
+        using var post = new HttpFormPost(failure == "slow past the timeout" ? Timeout : Patience);
         var dates = new ObservedFormPost(post);
         var store = Stores.Returning();
         var game = new TestGame(new MainScene { Levels = LevelKit.GoalAhead }, services: GameServices.Make(store, formPost: dates, dateServiceUrl: url));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
+using Bankshot.Game.Assets;
 using Bankshot.Play;
 using Raylib_cs;
 using Material = Bankshot.Engine.Material;
@@ -37,7 +38,7 @@ public static class ContactSheets
     {
         Directory.CreateDirectory(folder);
         var log = new DebugLog();
-        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, log);
+        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, BuiltInAssets.Recipes, log);
         var shots = Directory.CreateTempSubdirectory("levelcheck-");
         var files = new List<string>();
         try
@@ -87,7 +88,7 @@ public static class ContactSheets
                 shown.Drag(drag.Handle, drag.X);
             }
             LayPath(shown, paths);
-            host.Attach(shown.Runtime);
+            host.Attach(shown.Runtime, null);
             host.RequestScreenshot(picture);
             host.RunFrame(shown.Runtime);
         }

@@ -1,4 +1,4 @@
-namespace Bankshot.Engine;
+namespace Bankshot.Game.Assets;
 
 /// <summary>The material look of box and piece textures, one per group of stages.</summary>
 public enum SurfaceKind

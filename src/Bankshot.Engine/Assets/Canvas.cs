@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Engine;
 
 /// <summary>
 /// A picture being painted: straight-alpha colours per pixel, row 0 at the top. Shapes are given as signed

@@ -1,11 +1,11 @@
-using Bankshot.Engine.Raylib.Generation;
+using Bankshot.Engine;
 
-namespace Bankshot.Engine.Raylib.Tests;
+namespace Bankshot.Game.Assets.Tests;
 
 public sealed class BuiltInAssetTests
 {
-    private static readonly TexturePattern[] OpaquePatterns =
-        [TexturePattern.Box, TexturePattern.Piece, TexturePattern.MenuBackground, TexturePattern.PlayBackground];
+    /// <summary>The boxes, pieces and backdrops: the textures drawn in the opaque pass.</summary>
+    private static readonly string[] OpaquePrefixes = ["box_", "piece_", "bg_"];
 
     public static TheoryData<string> TextureNames => new(BuiltInAssets.Textures.Select(t => t.Name));
 
@@ -48,16 +48,16 @@ public sealed class BuiltInAssetTests
     /// </summary>
     [Theory]
     [MemberData(nameof(TextureNames))]
-    public void A_texture_is_painted_at_its_size_opaque_or_with_a_see_through_ground_as_its_pattern_needs(string name)
+    public void A_texture_is_painted_at_its_size_opaque_or_with_a_see_through_ground_as_its_use_needs(string name)
     {
         var recipe = BuiltInAssets.Textures.Single(t => t.Name == name);
 
-        var canvas = TexturePainter.Paint(recipe);
+        var canvas = recipe.Paint();
         var rgba = canvas.ToRgba();
 
         Assert.Equal((recipe.Width, recipe.Height), (canvas.Width, canvas.Height));
         Assert.Equal(recipe.Width * recipe.Height * 4, rgba.Length);
-        if (OpaquePatterns.Contains(recipe.Pattern))
+        if (OpaquePrefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal)))
         {
             Assert.All(Enumerable.Range(0, rgba.Length / 4), i => Assert.Equal(255, rgba[i * 4 + 3]));
         }
@@ -65,7 +65,7 @@ public sealed class BuiltInAssetTests
         {
             Assert.Equal(0, rgba[3]);
         }
-        Assert.Equal(rgba, TexturePainter.Paint(recipe).ToRgba());
+        Assert.Equal(rgba, recipe.Paint().ToRgba());
     }
 
     [Theory]

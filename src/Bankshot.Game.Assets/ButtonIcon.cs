@@ -1,4 +1,4 @@
-namespace Bankshot.Engine;
+namespace Bankshot.Game.Assets;
 
 /// <summary>The symbol painted on a button face.</summary>
 public enum ButtonIcon

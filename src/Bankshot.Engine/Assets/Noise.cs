@@ -1,6 +1,6 @@
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Engine;
 
-/// <summary>Seeded value noise for the painted textures: the same seed and point always give the same value.</summary>
+/// <summary>Seeded value noise for painters and the noise of sound tones: the same seed and point always give the same value.</summary>
 public readonly struct Noise(int seed)
 {
     /// <summary>A hash of a lattice point to 0..1.</summary>

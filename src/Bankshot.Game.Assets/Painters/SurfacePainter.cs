@@ -1,29 +1,38 @@
 using System.Numerics;
+using Bankshot.Engine;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Game.Assets.Painters;
 
-/// <summary>Paints the four box and piece looks: wood, stone, metal and ice, each with its rim.</summary>
-internal static class SurfacePainter
+/// <summary>
+/// A box face or a small field piece of one of the four looks (wood, stone, metal, ice): <paramref name="Base"/> is
+/// the main colour, <paramref name="Accent"/> the grain, mortar and rim; <paramref name="Seed"/> seeds the grain.
+/// A box is a full face with a bevelled rim; a piece is a coarser tile with a strong coloured rim. Opaque.
+/// </summary>
+internal sealed record SurfacePainter(SurfaceKind Kind, Color Base, Color Accent, int Seed, bool Piece) : ITexturePainter
 {
-    public static void PaintBox(Canvas canvas, TextureRecipe recipe)
+    public void Paint(Canvas canvas)
     {
-        var noise = new Noise(recipe.Seed);
-        var baseColor = Rgba.Of(recipe.Base);
-        var accent = Rgba.Of(recipe.Accent);
-        canvas.Shade((x, y) => Surface(recipe.Surface, x, y, canvas.Width, canvas.Height, 1, noise, baseColor, accent));
-        Details(canvas, recipe.Surface, noise, baseColor, accent, 1);
-        Bevel(canvas, 6f, 0.32f, 0.38f);
-        Outline(canvas, Rgba.Scale(accent, 0.55f), 1.5f);
+        // Pieces are small, so their grain is coarser: fewer planks, rows and cracks.
+        var density = Piece ? 2 : 1;
+        var noise = new Noise(Seed);
+        var baseColor = Rgba.Of(Base);
+        var accent = Rgba.Of(Accent);
+        canvas.Shade((x, y) => Surface(Kind, x, y, canvas.Width, canvas.Height, density, noise, baseColor, accent));
+        Details(canvas, Kind, noise, baseColor, accent, density);
+        if (Piece)
+        {
+            PieceRim(canvas, accent);
+        }
+        else
+        {
+            Bevel(canvas, 6f, 0.32f, 0.38f);
+            Outline(canvas, Rgba.Scale(accent, 0.55f), 1.5f);
+        }
     }
 
-    public static void PaintPiece(Canvas canvas, TextureRecipe recipe)
+    /// <summary>A strong coloured rim marks the small pieces apart from the boxes.</summary>
+    private static void PieceRim(Canvas canvas, Vector4 accent)
     {
-        var noise = new Noise(recipe.Seed);
-        var baseColor = Rgba.Of(recipe.Base);
-        var accent = Rgba.Of(recipe.Accent);
-        canvas.Shade((x, y) => Surface(recipe.Surface, x, y, canvas.Width, canvas.Height, 2, noise, baseColor, accent));
-        Details(canvas, recipe.Surface, noise, baseColor, accent, 2);
-        // A strong coloured rim marks the small pieces apart from the boxes.
         var w = canvas.Width;
         var h = canvas.Height;
         var rim = Shapes.Subtract(Shapes.RoundedRect(w / 2f, h / 2f, w / 2f, h / 2f, 2f), Shapes.RoundedRect(w / 2f, h / 2f, w / 2f - 10f, h / 2f - 10f, 6f));

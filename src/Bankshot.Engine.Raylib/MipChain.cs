@@ -1,4 +1,4 @@
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Engine.Raylib;
 
 /// <summary>
 /// Builds the smaller copies of a picture that the GPU blends between when it is drawn small, on the CPU, so no

@@ -1,33 +1,38 @@
-namespace Bankshot.Engine;
+using Bankshot.Engine;
+using Bankshot.Game.Assets.Painters;
+
+namespace Bankshot.Game.Assets;
 
 /// <summary>
-/// The game's built-in textures and sounds: every name scene data may use, with the size and the recipe the
-/// window backend paints or synthesizes it from. docs/assets.md lists the same names for scene authors.
+/// The game's textures and sounds, made by code: every name scene data may use, with its size and the painter or
+/// the tones it is made from, and the house ad's copy. docs/assets.md lists the same names for scene authors.
 /// </summary>
 public static class BuiltInAssets
 {
     private static readonly Color White = Color.White;
 
+    /// <summary>Every texture and sound recipe, for the window backend to paint and synthesize.</summary>
+    public static AssetRecipes Recipes { get; } = new(CreateTextures(), CreateSounds());
+
     /// <summary>Every texture recipe, in a fixed order.</summary>
-    public static IReadOnlyList<TextureRecipe> Textures { get; } = CreateTextures();
+    public static IReadOnlyList<TextureRecipe> Textures => Recipes.Textures;
 
     /// <summary>Every sound recipe, in a fixed order.</summary>
-    public static IReadOnlyList<SoundRecipe> Sounds { get; } = CreateSounds();
+    public static IReadOnlyList<SoundRecipe> Sounds => Recipes.Sounds;
 
     /// <summary>A fresh catalog with a texture for every texture recipe and a clip for every sound recipe.</summary>
-    public static AssetCatalog CreateCatalog()
+    public static AssetCatalog CreateCatalog() => Recipes.CreateCatalog();
+
+    /// <summary>What the house ads advertise: the game's golden sequel, with its icon and a picture of play.</summary>
+    public static HouseAdCreative HouseAd { get; } = new()
     {
-        var catalog = new AssetCatalog();
-        foreach (var recipe in Textures)
-        {
-            catalog.Add(new Texture(recipe.Name, recipe.Width, recipe.Height));
-        }
-        foreach (var recipe in Sounds)
-        {
-            catalog.Add(new SoundClip(recipe.Name, recipe.Length));
-        }
-        return catalog;
-    }
+        BannerTitle = "Bankshot Gold: 40 new levels",
+        BannerLine = "A house ad. Tap to see our games",
+        Title = "Bankshot Gold",
+        Tagline = "Golden balls, 40 new levels",
+        Icon = "ad_icon",
+        Picture = "ad_picture",
+    };
 
     private static List<TextureRecipe> CreateTextures()
     {
@@ -39,18 +44,19 @@ public static class BuiltInAssets
             (SurfaceKind.Metal, "metal", new(0.70f, 0.74f, 0.79f), new(0.38f, 0.41f, 0.47f), new(0.56f, 0.63f, 0.73f), new(0.28f, 0.33f, 0.42f)),
             (SurfaceKind.Ice, "ice", new(0.74f, 0.89f, 0.98f), new(0.42f, 0.68f, 0.90f), new(0.86f, 0.95f, 1.00f), new(0.52f, 0.78f, 0.95f)),
         };
+        // Seeds count up in this order, so every run paints the same grain.
         var seed = 1;
         foreach (var s in surfaces)
         {
-            list.Add(new TextureRecipe("box_" + s.Name, 128, 128, TexturePattern.Box, s.Base, s.Accent) { Surface = s.Kind, Seed = seed++ });
+            list.Add(new TextureRecipe("box_" + s.Name, 128, 128, new SurfacePainter(s.Kind, s.Base, s.Accent, seed++, Piece: false)));
         }
         foreach (var s in surfaces)
         {
-            list.Add(new TextureRecipe("piece_" + s.Name, 128, 128, TexturePattern.Piece, s.PieceBase, s.PieceAccent) { Surface = s.Kind, Seed = seed++ });
+            list.Add(new TextureRecipe("piece_" + s.Name, 128, 128, new SurfacePainter(s.Kind, s.PieceBase, s.PieceAccent, seed++, Piece: true)));
         }
 
-        list.Add(new TextureRecipe("bg_menu", 256, 512, TexturePattern.MenuBackground, new(0.09f, 0.11f, 0.27f), new(0.33f, 0.20f, 0.52f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("bg_play", 256, 512, TexturePattern.PlayBackground, new(0.06f, 0.09f, 0.15f), new(0.13f, 0.21f, 0.31f)) { Seed = seed++ });
+        list.Add(new TextureRecipe("bg_menu", 256, 512, new BackdropPainter(new(0.09f, 0.11f, 0.27f), new(0.33f, 0.20f, 0.52f), Lights: true, seed)));
+        list.Add(new TextureRecipe("bg_play", 256, 512, new BackdropPainter(new(0.06f, 0.09f, 0.15f), new(0.13f, 0.21f, 0.31f), Lights: false, seed)));
 
         var buttons = new (string Name, ButtonIcon Icon, Color Face)[]
         {
@@ -70,17 +76,23 @@ public static class BuiltInAssets
         foreach (var b in buttons)
         {
             var wide = b.Name == "btn_generic";
-            list.Add(new TextureRecipe(b.Name, wide ? 256 : 128, 128, TexturePattern.Button, b.Face, White) { Icon = b.Icon, Seed = seed++ });
+            list.Add(new TextureRecipe(b.Name, wide ? 256 : 128, 128, new ButtonPainter(b.Icon, b.Face, White)));
         }
 
-        list.Add(new TextureRecipe("switch_off", 128, 128, TexturePattern.Switch, new(0.86f, 0.22f, 0.20f), new(0.22f, 0.23f, 0.27f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("switch_on", 128, 128, TexturePattern.Switch, new(0.26f, 0.82f, 0.36f), new(0.22f, 0.23f, 0.27f)) { Pressed = true, Seed = seed++ });
-        list.Add(new TextureRecipe("lock_cover", 128, 128, TexturePattern.LockCover, new(0.06f, 0.07f, 0.11f, 0.78f), new(0.96f, 0.78f, 0.30f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("star", 128, 128, TexturePattern.Star, new(1.00f, 0.83f, 0.20f), new(0.92f, 0.50f, 0.08f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("needle", 128, 64, TexturePattern.Needle, new(0.84f, 0.86f, 0.90f), new(0.30f, 0.32f, 0.37f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("goal", 128, 128, TexturePattern.Goal, new(0.18f, 0.86f, 0.48f), new(0.04f, 0.18f, 0.10f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("popup_panel", 512, 256, TexturePattern.Panel, new(0.98f, 0.96f, 0.91f), new(0.36f, 0.26f, 0.56f)) { Seed = seed++ });
-        list.Add(new TextureRecipe("glow", 64, 64, TexturePattern.Glow, White, White) { Seed = seed });
+        var plate = new Color(0.22f, 0.23f, 0.27f);
+        list.Add(new TextureRecipe("switch_off", 128, 128, new SwitchPainter(new(0.86f, 0.22f, 0.20f), plate, Pressed: false)));
+        list.Add(new TextureRecipe("switch_on", 128, 128, new SwitchPainter(new(0.26f, 0.82f, 0.36f), plate, Pressed: true)));
+        list.Add(new TextureRecipe("lock_cover", 128, 128, new LockCoverPainter(new(0.06f, 0.07f, 0.11f, 0.78f), new(0.96f, 0.78f, 0.30f))));
+        list.Add(new TextureRecipe("star", 128, 128, new StarPainter(new(1.00f, 0.83f, 0.20f), new(0.92f, 0.50f, 0.08f))));
+        list.Add(new TextureRecipe("needle", 128, 64, new NeedlePainter(new(0.84f, 0.86f, 0.90f), new(0.30f, 0.32f, 0.37f))));
+        list.Add(new TextureRecipe("goal", 128, 128, new GoalPainter(new(0.18f, 0.86f, 0.48f), new(0.04f, 0.18f, 0.10f))));
+        list.Add(new TextureRecipe("popup_panel", 512, 256, new PanelPainter(new(0.98f, 0.96f, 0.91f), new(0.36f, 0.26f, 0.56f))));
+        list.Add(new TextureRecipe("glow", 64, 64, new GlowPainter()));
+
+        var green = new Color(0.43f, 0.90f, 0.47f);
+        var reflector = new Color(0.84f, 0.63f, 0.38f);
+        list.Add(new TextureRecipe("ad_icon", 128, 128, new AdIconPainter(new(0.11f, 0.12f, 0.23f), reflector, green)));
+        list.Add(new TextureRecipe("ad_picture", 512, 384, new AdPicturePainter(reflector, green, new(0.16f, 0.17f, 0.24f))));
         return list;
     }
 

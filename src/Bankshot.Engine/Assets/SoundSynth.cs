@@ -1,6 +1,6 @@
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Engine;
 
-/// <summary>Synthesizes the samples of a built-in sound from its recipe: 16-bit mono at <see cref="SampleRate"/>. Pure managed code.</summary>
+/// <summary>Synthesizes the samples of a sound recipe: 16-bit mono at <see cref="SampleRate"/>. Pure managed code, safe on any thread.</summary>
 public static class SoundSynth
 {
     /// <summary>Samples per second.</summary>

@@ -1,21 +1,26 @@
 using System.Numerics;
+using Bankshot.Engine;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Game.Assets.Painters;
 
-/// <summary>Paints the menu and play backdrops: a vertical gradient, soft lights or a faint grid, and a vignette.</summary>
-internal static class BackgroundPainter
+/// <summary>
+/// A full-screen backdrop: a vertical gradient from <paramref name="Top"/> to <paramref name="Bottom"/>, soft lights
+/// and small stars placed by <paramref name="Seed"/> (<paramref name="Lights"/>) or else a faint grid, and a
+/// vignette. Opaque.
+/// </summary>
+internal sealed record BackdropPainter(Color Bottom, Color Top, bool Lights, int Seed) : ITexturePainter
 {
-    public static void Paint(Canvas canvas, TextureRecipe recipe)
+    public void Paint(Canvas canvas)
     {
         var w = canvas.Width;
         var h = canvas.Height;
-        var top = Rgba.Of(recipe.Accent);
-        var bottom = Rgba.Of(recipe.Base);
+        var top = Rgba.Of(Top);
+        var bottom = Rgba.Of(Bottom);
         canvas.Shade((x, y) => Rgba.Mix(top, bottom, MathF.Pow(y / h, 0.8f)));
-        var noise = new Noise(recipe.Seed);
-        if (recipe.Pattern == TexturePattern.MenuBackground)
+        var noise = new Noise(Seed);
+        if (Lights)
         {
-            Lights(canvas, noise, top);
+            PaintLights(canvas, noise, top);
         }
         else
         {
@@ -24,7 +29,7 @@ internal static class BackgroundPainter
         canvas.Map(Vignette(w, h));
     }
 
-    private static void Lights(Canvas canvas, Noise noise, Vector4 tint)
+    private static void PaintLights(Canvas canvas, Noise noise, Vector4 tint)
     {
         var w = canvas.Width;
         var h = canvas.Height;

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Engine;
 
-/// <summary>Signed distance functions in pixels (negative inside) for the shapes the textures are painted with.</summary>
+/// <summary>Signed distance functions in pixels (negative inside) of common shapes, for filling on a <see cref="Canvas"/>.</summary>
 public static class Shapes
 {
     /// <summary>A disc.</summary>
@@ -45,6 +45,27 @@ public static class Shapes
             var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
             return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
         };
+
+    /// <summary>
+    /// A rectangle of half sizes (hw, hh) centred on (cx, cy) and turned by <paramref name="degrees"/> (clockwise
+    /// on the picture, as in <see cref="Arc"/>).
+    /// </summary>
+    public static Func<float, float, float> TurnedRect(float cx, float cy, float hw, float hh, float degrees)
+    {
+        var angle = degrees * MathF.PI / 180f;
+        var cos = MathF.Cos(angle);
+        var sin = MathF.Sin(angle);
+        return (x, y) =>
+        {
+            // The point in the rectangle's own frame: turned back by the rectangle's angle.
+            var dx = x - cx;
+            var dy = y - cy;
+            var qx = MathF.Abs(dx * cos + dy * sin) - hw;
+            var qy = MathF.Abs(-dx * sin + dy * cos) - hh;
+            var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
+            return outside + MathF.Min(MathF.Max(qx, qy), 0f);
+        };
+    }
 
     /// <summary>A line from a to b with round ends, <paramref name="thickness"/> wide.</summary>
     public static Func<float, float, float> Segment(float ax, float ay, float bx, float by, float thickness)

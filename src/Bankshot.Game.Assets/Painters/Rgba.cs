@@ -1,6 +1,7 @@
 using System.Numerics;
+using Bankshot.Engine;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Game.Assets.Painters;
 
 /// <summary>Colour arithmetic shared by the painters, on (r, g, b, a) vectors from 0 to 1.</summary>
 internal static class Rgba

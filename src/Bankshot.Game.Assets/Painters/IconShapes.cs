@@ -1,6 +1,7 @@
 using System.Numerics;
+using Bankshot.Engine;
 
-namespace Bankshot.Engine.Raylib.Generation;
+namespace Bankshot.Game.Assets.Painters;
 
 /// <summary>
 /// The button symbols as signed distance functions in icon units: the symbol fits the square -1..1, x to the
@@ -44,6 +45,17 @@ internal static class IconShapes
                 Shapes.Segment(-0.38f, -0.22f, -0.38f, 0f, 0.18f),
                 Shapes.Segment(0.38f, -0.22f, 0.38f, 0f, 0.18f)),
             Shapes.Union(Shapes.Circle(0f, 0.24f, 0.13f), Shapes.Segment(0f, 0.24f, 0f, 0.54f, 0.11f)));
+
+    /// <summary>Paints a symbol given in icon units at (cx, cy), <paramref name="size"/> pixels per unit, with a soft shadow below it.</summary>
+    public static void Draw(Canvas canvas, Func<float, float, float> icon, float cx, float cy, float size, Vector4 color)
+    {
+        var left = cx - size * 1.1f;
+        var top = cy - size * 1.1f;
+        var right = cx + size * 1.1f;
+        var bottom = cy + size * 1.1f + 3f;
+        canvas.Fill((x, y) => icon((x - cx) / size, (y - cy - 2.5f) / size) * size / 1.5f, Rgba.Black(0.28f), left, top, right, bottom);
+        canvas.Fill((x, y) => icon((x - cx) / size, (y - cy) / size) * size, color, left, top, right, bottom);
+    }
 
     private static Func<float, float, float> Replay()
     {
