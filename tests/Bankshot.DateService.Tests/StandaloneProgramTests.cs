@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using CliWrap;
 using CliWrap.Buffered;
 
@@ -41,11 +42,24 @@ public sealed class StandaloneProgramTests
     [Fact]
     public async Task A_client_that_resets_in_the_middle_of_its_body_leaves_no_trace_in_the_output_and_the_next_post_is_answered()
     {
-        using var process = Start("--port", "0");
-        var errors = process.StandardError.ReadToEndAsync();
-        var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.NotNull(line);
-        var url = line[Listening.Length..];
+        var output = new StringBuilder();
+        var firstLine = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Take(string line)
+        {
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+            firstLine.TrySetResult(line);
+        }
+        using var kill = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        using var stop = new CancellationTokenSource();
+        // The graceful stop is Ctrl+C, on which the program ends as it should, its log written out to the end.
+        var program = Program("--port", "0")
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(Take))
+            .WithStandardErrorPipe(PipeTarget.ToDelegate(Take))
+            .ExecuteAsync(kill.Token, stop.Token);
+        var url = (await firstLine.Task.WaitAsync(TimeSpan.FromSeconds(30)))[Listening.Length..];
 
         using var client = new HttpClient();
         // A first post warms the server up, so that it reads the broken body before the reset comes.
@@ -59,17 +73,13 @@ public sealed class StandaloneProgramTests
         }
         await Task.Delay(500);
         using var reply = await client.SendAsync(Requests.DatePost(url));
-        // SIGTERM, not a kill: the program stops as it does on Ctrl+C, so its log is written out to the end.
-        using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
-        {
-            await term.WaitForExitAsync();
-        }
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
-        var output = await process.StandardOutput.ReadToEndAsync() + await errors;
+        await stop.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(async () => await program);
 
         Assert.True(reply.IsSuccessStatusCode);
-        Assert.DoesNotContain("Exception", output, StringComparison.Ordinal);
-        Assert.DoesNotContain("fail:", output, StringComparison.Ordinal);
+        var printed = output.ToString();
+        Assert.DoesNotContain("Exception", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("fail:", printed, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -101,21 +101,17 @@ public sealed class AppProcess : IDisposable
         return _run.Task.Result.ExitCode;
     }
 
-    /// <summary>Ends the App at once with SIGKILL, as a crash would: none of its code runs, and waits until it is gone.</summary>
-    public void Kill()
-    {
-        _process.Kill();
-        _process.WaitForExit();
-    }
-
     public void Dispose()
     {
         Kill();
         _kill.Dispose();
     }
 
-    /// <summary>Ends the process if it still runs, and waits until it has.</summary>
-    private void Kill()
+    /// <summary>
+    /// Ends the process, if it still runs, at once: the cancellation kills it with SIGKILL, as a crash would, so none
+    /// of its code runs. Waits until it has gone.
+    /// </summary>
+    public void Kill()
     {
         if (_run.Task.IsCompleted)
         {

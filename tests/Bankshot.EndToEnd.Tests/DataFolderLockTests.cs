@@ -7,19 +7,16 @@ namespace Bankshot.EndToEnd.Tests;
 /// two at once put each other's progress back: the second start must be refused before it opens anything there.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class DataFolderLockTests(DisplayFixture display, ITestOutputHelper output) : IDisposable
+public sealed class DataFolderLockTests(DisplayFixture display) : IDisposable
 {
     private readonly DataFolder _data = new();
 
-    [Fact]
+    [SkippableFact]
     public void A_second_game_on_a_folder_in_use_is_refused_touching_nothing_and_a_kill_of_the_first_frees_the_folder()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         _data.Seed((SettingsKeys.StageLevel(1), 13));
-        using (var first = AppProcess.Start(display.Display, "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "120"))
+        using (var first = AppProcess.Start(screen, "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "120"))
         {
             WaitForFirstFrame(first);
             // The first game writes its settings at the end of its first frame and then not while it idles.
@@ -41,7 +38,7 @@ public sealed class DataFolderLockTests(DisplayFixture display, ITestOutputHelpe
             first.Kill();
         }
 
-        var (after, _, afterErrors) = AppProcess.Run(display.Display, "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "1");
+        var (after, _, afterErrors) = AppProcess.Run(screen, "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "1");
 
         Assert.True(after == 0, $"the game after the kill: exit code {after}: {afterErrors}");
         Assert.Equal(13, _data.Setting(SettingsKeys.StageLevel(1)));

@@ -7,20 +7,13 @@ namespace Bankshot.EndToEnd.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FullDiskTests(DisplayFixture display, ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void A_disk_that_fills_during_play_ends_the_run_with_code_1_and_the_reasons_not_a_trace()
     {
-        if (!display.Ready(output))
-        {
-            return;
-        }
+        var screen = display.Require();
         using var disk = SmallDisk.TryMount(512, readOnly: false, out var why);
-        if (disk is null)
-        {
-            // The engine's FullDiskTests simulate the same failures in process on any machine.
-            output.WriteLine($"Not run with the real App: {why}.");
-            return;
-        }
+        // The engine's FullDiskTests simulate the same failures in process on any machine.
+        Skip.If(disk is null, $"no small disk to fill for the real App here: {why}");
         output.WriteLine($"real full disk: {why}");
         // Below nine chances the game samples the clock every frame and stores it at quit, so the quit has a write to make.
         var stamp = DateTime.Now.ToString("MMddHHmmss", CultureInfo.InvariantCulture).TrimStart('0');
@@ -28,11 +21,14 @@ public sealed class FullDiskTests(DisplayFixture display, ITestOutputHelper outp
         // Each wait that is met writes a log line: more than the room the log file's last page still has once the disk is full.
         var script = Path.Combine(Path.GetTempPath(), $"bankshot-full-disk-{Guid.NewGuid():N}.txt");
         File.WriteAllLines(script, [.. Enumerable.Range(0, 200).Select(i => $"{2 + i * 0.005:0.000} wait @btn_start 5"), "3.5 quit"]);
-        using var app = AppProcess.Start(display.Display, "--data-dir", disk.Path, "--date-url", WindowTests.NoDateService, "--input-script", script, "--verbose");
+        using var app = AppProcess.Start(screen, "--data-dir", disk.Path, "--date-url", WindowTests.NoDateService, "--input-script", script, "--verbose");
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!app.Errors.Contains("first frame drawn", StringComparison.Ordinal))
         {
-            Assert.False(app.HasExited, $"the App ended before its first frame: {app.Errors}");
+            if (app.HasExited)
+            {
+                Assert.Fail($"the App ended with code {app.WaitForExit()} before its first frame: {app.Errors}");
+            }
             Assert.True(DateTime.UtcNow < deadline, "the App drew no frame within 60 s");
             Thread.Sleep(50);
         }
