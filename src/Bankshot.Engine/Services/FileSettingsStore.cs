@@ -471,13 +471,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 _pending = null;
             }
             var failure = Write(snapshot);
+            // Told of before the write counts as done, so that a flush returns only once the player's notice is queued.
+            Report(failure);
             lock (_gate)
             {
                 _writtenGeneration = generation;
                 _writeFailure = failure;
                 Monitor.PulseAll(_gate);
             }
-            Report(failure);
         }
     }
 
