@@ -7,9 +7,10 @@ namespace Bankshot.Bench;
 /// Resident memory of the App's window process over many scene reloads, each as a player makes it: the start button
 /// plays the saved level, the play button launches, and the back key returns to the start screen, which loads the
 /// main scene again. An input script plays the round again and again; its wait for the start button logs each
-/// return, and the process's resident set is read from /proc at the end of the warm-up and after the last reload.
-/// The reference is that warm-up figure: what the process holds once every path has run once and its caches have
-/// filled, so the difference is what the reloads themselves leave behind.
+/// return, and the process's resident set is read from /proc at every return after the warm-up. The reference is
+/// the median over the first rounds after the warm-up, what the process holds once every path has run and its caches
+/// have filled; the figure is the median over the last rounds, so that where a collection of the managed heap
+/// happens to fall moves neither, and the difference is what the reloads themselves leave behind.
 /// </summary>
 public static partial class ReloadMemory
 {
@@ -23,14 +24,14 @@ public static partial class ReloadMemory
         {
             var script = Path.Combine(folder, "reloads.txt");
             File.WriteAllLines(script, Script(warmUp + reloads));
-            var resident = new Dictionary<int, long>();
+            var resident = new SortedDictionary<int, long>();
             var pid = 0;
             using var child = ChildProcess.Start(app, ["--content", content.Folder, "--data-dir", Path.Combine(folder, "data"), "--input-script", script, "--verbose"], line =>
             {
                 // Round r (from 0) begins with its wait for the start button, on script line r * 5 + 1.
                 if (ShowLine().Match(line) is { Success: true } match
                     && (int.Parse(match.Groups["line"].Value, CultureInfo.InvariantCulture) - 1) / LinesPerRound is var round
-                    && (round == warmUp || round == warmUp + reloads)
+                    && round >= warmUp
                     && ResidentOf(pid) is { } bytes)
                 {
                     lock (resident)
@@ -46,7 +47,10 @@ public static partial class ReloadMemory
                 throw new TimeoutException($"the App did not finish {warmUp + reloads} reloads in time:\n{child.Errors}");
             }
             var exit = child.WaitForExit();
-            if (exit != 0 || !resident.TryGetValue(warmUp, out var before) || !resident.TryGetValue(warmUp + reloads, out var after))
+            var window = Math.Max(1, reloads / 20);
+            var first = Median(resident.Where(r => r.Key < warmUp + window));
+            var last = Median(resident.Where(r => r.Key > warmUp + reloads - window));
+            if (exit != 0 || first is not { } before || last is not { } after || !resident.ContainsKey(warmUp + reloads))
             {
                 throw new InvalidOperationException($"the reload run ended with exit code {exit} before its figures were read:\n{child.Errors}");
             }
@@ -54,12 +58,12 @@ public static partial class ReloadMemory
             return new Figure(
                 $"Resident memory of the App's window process over {reloads:N0} reloads of the main scene: start, launch, back key, again",
                 "flat within 5 MB",
-                $"{Mega(after)} after the last reload: {Signed(growth)}",
-                $"the same process after {warmUp} reloads of warm-up",
+                $"{Mega(after)} median over the last {window} reloads: {Signed(growth)} (the last reload {Mega(resident[warmUp + reloads])})",
+                $"the same process, median over the {window} reloads after {warmUp} of warm-up",
                 Mega(before),
                 (double)after / before,
                 Math.Abs(growth) <= 5e6,
-                "an input script through the App's own pointer and back key; VmRSS from /proc when the script's wait for the start button is met");
+                "an input script through the App's own pointer and back key; VmRSS from /proc each time the script's wait for the start button is met");
         }
         finally
         {
@@ -96,6 +100,12 @@ public static partial class ReloadMemory
         {
             return null;
         }
+    }
+
+    private static long? Median(IEnumerable<KeyValuePair<int, long>> samples)
+    {
+        var sorted = samples.Select(s => s.Value).Order().ToArray();
+        return sorted.Length == 0 ? null : sorted[sorted.Length / 2];
     }
 
     private static string Mega(double bytes) => $"{bytes / 1e6:F0} MB";
