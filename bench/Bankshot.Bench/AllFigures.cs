@@ -7,7 +7,7 @@ namespace Bankshot.Bench;
 /// Measures every figure of the targets table beside its reference and writes bench/results.md. The window figures
 /// need a display ($DISPLAY; bench/run.sh starts Xvfb when there is none) and the built App and frame-time harness;
 /// the level figure needs the built level checker.
-/// Usage: Bankshot.Bench all [--quick] [--out FILE] [--app Bankshot.dll] [--frame-time Bankshot.FrameTime.dll] [--level-check LevelCheck.dll]
+/// Usage: Bankshot.Bench all [--quick] [--out FILE] [--app Bankshot.dll] [--native Bankshot] [--frame-time Bankshot.FrameTime.dll] [--level-check LevelCheck.dll]
 /// </summary>
 public static class AllFigures
 {
@@ -19,6 +19,7 @@ public static class AllFigures
         var quick = args.Contains("--quick");
         var output = Option(args, "--out") ?? Path.Combine(repository, "bench", "results.md");
         var app = Option(args, "--app") ?? Path.Combine(repository, "src", "Bankshot.App", "bin", "Release", "net10.0", "Bankshot.dll");
+        var native = Option(args, "--native") ?? Path.Combine(repository, "bench", "Bankshot.Bench", "bin", "Release", "native", "Bankshot");
         var frameTime = Option(args, "--frame-time") ?? Path.Combine(repository, "bench", "Bankshot.FrameTime", "bin", "Release", "net10.0", "Bankshot.FrameTime.dll");
         var levelCheck = Option(args, "--level-check") ?? Path.Combine(repository, "tools", "LevelCheck", "bin", "Release", "net10.0", "LevelCheck.dll");
         var content = BenchContent.Instance;
@@ -110,10 +111,13 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
             figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "flat within 5 MB", Why));
+            figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
         }
         else
         {
             AddWindowFigures(figures, app, frameTime, content, quick);
+            Console.WriteLine("bench: cold start and memory of the release build");
+            ReleaseFigures.Add(figures, native, app, frameTime, content, rounds: quick ? 2 : 5);
         }
 
         Console.WriteLine("bench: resident memory after 10 minutes of simulated play");

@@ -20,16 +20,23 @@ public sealed class ChildProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>Starts <c>dotnet <paramref name="dll"/> <paramref name="args"/></c>; <paramref name="onLine"/> sees each line of either stream.</summary>
+    /// <summary>
+    /// Starts <c>dotnet <paramref name="dll"/> <paramref name="args"/></c>, or the native executable
+    /// <paramref name="dll"/> itself when it is not a .dll; <paramref name="onLine"/> sees each line of either stream.
+    /// </summary>
     public static ChildProcess Start(string dll, IEnumerable<string> args, Action<string>? onLine = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(managed ? DotnetHost() : dll)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(dll);
+        if (managed)
+        {
+            start.ArgumentList.Add(dll);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -42,6 +49,9 @@ public sealed class ChildProcess : IDisposable
     }
 
     public int Id => _process.Id;
+
+    /// <summary>The program run: the .dll, or the native executable.</summary>
+    private string Program => _process.StartInfo.FileName == DotnetHost() ? _process.StartInfo.ArgumentList[0] : _process.StartInfo.FileName;
 
     /// <summary>Completes when the child has ended.</summary>
     public Task Ended => _process.WaitForExitAsync();
@@ -56,7 +66,7 @@ public sealed class ChildProcess : IDisposable
         if (!_process.WaitForExit(Patience))
         {
             _process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{_process.StartInfo.ArgumentList[0]} did not end within {Patience.TotalMinutes} minutes");
+            throw new TimeoutException($"{Program} did not end within {Patience.TotalMinutes} minutes");
         }
         _process.WaitForExit();
         return _process.ExitCode;

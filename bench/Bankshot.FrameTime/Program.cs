@@ -69,7 +69,7 @@ catch (Bankshot.Content.SceneDataException ex)
 RaylibHost host;
 try
 {
-    host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", VSync = false, TargetFps = 0 }, BuiltInAssets.Recipes, log);
+    host = RaylibHost.Open(new WindowOptions(size.Width, size.Height) { Title = "Bankshot frame time", TargetFps = 0 }, BuiltInAssets.Recipes, log);
 }
 catch (WindowUnavailableException ex)
 {

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Makes the screenshots in this folder with the game's own input scripts. Run from the repository's root on an X
-# display that is at least 2200 pixels tall, for instance: Xvfb :99 -screen 0 1280x2400x24 & DISPLAY=:99 docs/screens/make.sh
+# display that is at least 2200 pixels wide and tall, for instance: Xvfb :99 -screen 0 2200x2400x24 & DISPLAY=:99 docs/screens/make.sh
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build src/Bankshot.App -c Release >/dev/null
@@ -31,6 +31,14 @@ for n in 1 2 3 4 5 6; do mv docs/screens/road-$n-*.png "docs/screens/road-1080-$
 
 seed "$work/win" stageLevel_1=2
 run --window 540x960 --data-dir "$work/win" --input-script docs/screens/win.txt
+
+# The start screen and a level in play on windows of every shape.
+for window in 540x960 960x540 800x800 1920x1080 360x1000 1080x2160; do
+  seed "$work/size-$window" stageLevel_1=2
+  run --window $window --data-dir "$work/size-$window" --input-script docs/screens/sizes.txt
+  mv docs/screens/size-start.png "docs/screens/size-$window-start.png"
+  mv docs/screens/size-play.png "docs/screens/size-$window-play.png"
+done
 
 # The daily reward: a fresh player's first run and a second run, through the game's embedded date service and
 # through the standalone service named with --date-url.

@@ -39,7 +39,7 @@ public static class AppCommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Cover the whole monitor" };
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Folder for the settings and the debug log (default: $XDG_DATA_HOME/bankshot or ~/.local/share/bankshot)",
+            Description = "Folder for the settings and the debug log (default: the user's data folder: $XDG_DATA_HOME/bankshot or ~/.local/share/bankshot on Linux, %APPDATA%\\Bankshot on Windows, ~/Library/Application Support/Bankshot on macOS)",
             HelpName = "DIR",
         };
         var content = new Option<string?>("--content")
@@ -60,6 +60,15 @@ public static class AppCommandLine
             CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
                 ? n
                 : Fail<int?>(result, $"--seed must be a whole number from {int.MinValue} to {int.MaxValue}"),
+        };
+        var fps = new Option<int>("--fps")
+        {
+            Description = $"Frames per second the window draws, {AppOptions.MinFps} to {AppOptions.MaxFps} (default {AppOptions.DefaultFps}); the game's outcome does not depend on it",
+            HelpName = "N",
+            DefaultValueFactory = _ => AppOptions.DefaultFps,
+            CustomParser = result => int.TryParse(Token(result), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= AppOptions.MinFps and <= AppOptions.MaxFps
+                ? n
+                : Fail<int>(result, $"--fps must be a whole number of frames per second from {AppOptions.MinFps} to {AppOptions.MaxFps}"),
         };
         var verbose = new Option<bool>("--verbose") { Description = "Also print the debug log to standard error" };
         var screenshot = new Option<string?>("--screenshot")
@@ -112,7 +121,7 @@ public static class AppCommandLine
 
         var root = new RootCommand("Bankshot: turn the reflectors, launch the balls and bank them into the goal.")
         {
-            window, fullscreen, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
+            window, fullscreen, fps, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
             adsFailLoad, adsLoadTime, adsCountdown, inputScript,
         };
         var parsed = root.Parse(args);
@@ -121,6 +130,7 @@ public static class AppCommandLine
         {
             Window = result.GetValue(window),
             Fullscreen = result.GetValue(fullscreen),
+            Fps = result.GetValue(fps),
             DataDirectory = DataFolder(result.GetResult(dataDir), result.GetValue(dataDir)),
             ContentFolder = result.GetValue(content) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
             DateUrl = result.GetValue(dateUrl) ?? (fromEnvironment is null ? null : ParseUrl(fromEnvironment)),

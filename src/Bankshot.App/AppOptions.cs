@@ -6,8 +6,20 @@ public sealed record AppOptions
     /// <summary>The window's size.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>The fewest frames per second <c>--fps</c> accepts.</summary>
+    public const int MinFps = 10;
+
+    /// <summary>The most frames per second <c>--fps</c> accepts.</summary>
+    public const int MaxFps = 240;
+
+    /// <summary>The frames per second the window draws unless told otherwise.</summary>
+    public const int DefaultFps = 60;
+
     /// <summary>True: cover the whole monitor.</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>Frames per second the window draws.</summary>
+    public int Fps { get; init; } = DefaultFps;
 
     /// <summary>Where the settings and the debug log live.</summary>
     public required string DataDirectory { get; init; }

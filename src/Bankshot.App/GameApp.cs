@@ -3,6 +3,7 @@ using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.Game.Assets;
+using Bankshot.Game.Ui;
 
 namespace Bankshot.App;
 
@@ -33,7 +34,7 @@ public static class GameApp
         }
         using var log = DebugLog.OpenFile(Path.Combine(options.DataDirectory, "bankshot.log"), options.Verbose);
         log.Write($"bankshot: starting at {DateTime.Now:yyyy-MM-dd HH:mm:ss}; data in {options.DataDirectory}; window {options.Window}"
-            + (options.Fullscreen ? ", full screen" : "") + (options.Seed is { } s ? $"; seed {s}" : ""));
+            + (options.Fullscreen ? ", full screen" : "") + $", {options.Fps} fps" + (options.Seed is { } s ? $"; seed {s}" : ""));
 
         var date = DateServiceConnection.Open(options.DateUrl, options.DateUrlSource, log);
         try
@@ -65,7 +66,8 @@ public static class GameApp
             host = RaylibHost.Open(new WindowOptions(options.Window.Width, options.Window.Height)
             {
                 Fullscreen = options.Fullscreen,
-                Verbose = options.Verbose,
+                TargetFps = options.Fps,
+                Shapes = U_ScreenSizeSet.Shapes,
             }, BuiltInAssets.Recipes, log);
         }
         catch (WindowUnavailableException ex)

@@ -7,7 +7,8 @@ namespace Bankshot.App;
 /// <summary>
 /// Where an input script step puts the pointer: window pixels counted from the top-left corner (as in a
 /// screenshot), each side optionally as a percentage of the window ("50%"), or the centre of an active scene
-/// object ("@btn_Start": its collider's centre, else its position) as the camera that receives its layer sees it.
+/// object ("@btn_Start": its collider's centre, else its position) as the camera that receives its layer sees it,
+/// wherever the game sits in the window (<see cref="ScreenLayout"/>).
 /// An object's point may give its own world x or y in place of the centre's ("@Handle:x=1.5", "@Handle:x=1,y=-2"):
 /// the same camera shows that world point, so a handle can be dragged to a world position at any window size.
 /// </summary>
@@ -96,16 +97,17 @@ public readonly record struct ScriptPoint
     }
 
     /// <summary>
-    /// The engine's screen point (origin bottom-left, y up) for <paramref name="screen"/> and <paramref name="scene"/>;
-    /// null when the named object is not active or no camera sees its layer.
+    /// The engine's screen point (origin at the game's bottom-left corner, y up) for <paramref name="screen"/> and
+    /// <paramref name="scene"/>; null when the named object is not active or no camera sees its layer.
     /// </summary>
     public Vector2? Resolve(Screen screen, Scene? scene)
     {
         if (ObjectName is null)
         {
-            var x = XPercent ? X / 100 * screen.Width : X;
-            var y = YPercent ? Y / 100 * screen.Height : Y;
-            return new Vector2((float)x, (float)(screen.Height - y));
+            var layout = screen.Layout;
+            var x = XPercent ? X / 100 * layout.WindowWidth : X;
+            var y = YPercent ? Y / 100 * layout.WindowHeight : Y;
+            return layout.ToScreen(new Vector2((float)x, (float)y));
         }
         if (scene?.Find(ObjectName) is not { } obj)
         {

@@ -8,9 +8,10 @@ namespace Bankshot.App;
 /// <summary>
 /// Plays an <see cref="InputScript"/> into the game on top of the window's own input, so scripted presses go
 /// through the engine's real pointer dispatch. The script's clock starts at the first sample (the first frame);
-/// at most one press or release is applied per frame, so every press is seen for at least one frame before its
-/// release. A wait step stops the script's clock at its time until its object is on show, so the steps after it
-/// keep their distance from the moment the object showed. While the real mouse button is held, the real pointer wins.
+/// every step that is due by a frame is played in that frame, after the window's own events and in the script's
+/// order, as a real pointer's events between two frames are. A wait step stops the script's clock at its time
+/// until its object is on show, so the steps after it keep their distance from the moment the object showed. While
+/// the real mouse button is held, the real pointer's position wins.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -22,6 +23,7 @@ public sealed class ScriptedInputSource : IInputSource
     private double? _start;
     private Runtime? _runtime;
     private int _next;
+    private readonly List<InputEvent> _events = new();
     private Vector2? _position;
     private bool _down;
     private double _held;
@@ -66,65 +68,66 @@ public sealed class ScriptedInputSource : IInputSource
         _start ??= _seconds();
         var elapsed = _seconds() - _start.Value;
         var now = elapsed - _held;
-        bool pressed = false, released = false, back = false, quit = false;
+        _events.Clear();
+        _events.AddRange(real.Events);
+        var scripted = false;
         while (_next < _script.Steps.Count && _script.Steps[_next].Time <= now)
         {
             var step = _script.Steps[_next];
-            if ((pressed || released) && step.Action is ScriptAction.Press or ScriptAction.Release)
-            {
-                break;
-            }
             if (step.Action == ScriptAction.Wait)
             {
                 if (!Waited(step, elapsed, ref now))
                 {
                     // A wait that gave up has ended the script; the game quits with it.
-                    quit = Finished;
+                    if (Finished)
+                    {
+                        Add(InputEventKind.Quit);
+                    }
                     break;
                 }
                 _next++;
                 continue;
             }
             _next++;
+            scripted = true;
             switch (step.Action)
             {
                 case ScriptAction.Press:
                     if (Place(step))
                     {
-                        _down = pressed = true;
+                        _down = true;
+                        Add(InputEventKind.PointerDown);
                     }
                     break;
                 case ScriptAction.Move:
                     Place(step);
                     break;
                 case ScriptAction.Release:
-                    if (step.Point is null || Place(step))
+                    if ((step.Point is null || Place(step)) && _down)
                     {
-                        released = _down;
                         _down = false;
+                        Add(InputEventKind.PointerUp);
                     }
                     break;
                 case ScriptAction.Back:
-                    back = true;
+                    Add(InputEventKind.Back);
                     break;
                 case ScriptAction.Screenshot:
                     _screenshot(step.File!);
                     break;
                 case ScriptAction.Quit:
-                    quit = true;
+                    Add(InputEventKind.Quit);
                     break;
             }
         }
         var realPointer = real.PointerDown || real.PointerPressed || real.PointerReleased;
-        var position = !realPointer && _position is { } scripted ? scripted : real.PointerPosition;
-        return new InputSample(
-            position,
-            real.PointerDown || _down,
-            real.PointerPressed || pressed,
-            real.PointerReleased || released,
-            real.BackReleased || back,
-            real.QuitRequested || quit);
+        var position = !realPointer && _position is { } at ? at : real.PointerPosition;
+        return scripted || _events.Count > real.Events.Count
+            ? new InputSample(_events.ToArray(), position, real.PointerDown || _down)
+            : real with { PointerPosition = position, PointerDown = real.PointerDown || _down };
     }
+
+    private void Add(InputEventKind kind) => _events.Add(new InputEvent(kind, _position ?? Vector2.Zero));
 
     /// <summary>
     /// True once the wait's object is on show; the clock then goes on from the wait's time. While it is not, the
@@ -171,7 +174,11 @@ public sealed class ScriptedInputSource : IInputSource
             runtime.Services.Log.Write(problem);
             return false;
         }
-        _position = point;
+        if (_position != point)
+        {
+            _position = point;
+            _events.Add(new InputEvent(InputEventKind.PointerMove, point));
+        }
         return true;
     }
 

@@ -32,18 +32,19 @@ public sealed class ComponentRegistry
 
     /// <summary>Registers <typeparamref name="T"/> under its class name; registering it again does nothing.</summary>
     /// <exception cref="ArgumentException">Another registered type has the same class name.</exception>
-    public ComponentRegistry Register<T>() where T : Component, new() => Add(typeof(T), static () => new T());
+    public ComponentRegistry Register<T>() where T : Component, new() => Register(typeof(T));
 
     /// <summary>Registers <paramref name="type"/>, a concrete component class with a public parameterless constructor.</summary>
     /// <exception cref="ArgumentException">The type cannot be made from data, or another registered type has its name.</exception>
     public ComponentRegistry Register(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        if (!type.IsSubclassOf(typeof(Component)) || type.IsAbstract || type.IsGenericType || type.GetConstructor(Type.EmptyTypes) is null)
+        var create = type.IsSubclassOf(typeof(Component)) ? ComponentShapes.Chain(type)[0].Create : null;
+        if (create is null)
         {
             throw new ArgumentException($"{type.FullName} is not a concrete, non-generic component type with a public parameterless constructor.", nameof(type));
         }
-        return Add(type, () => (Component)Activator.CreateInstance(type)!);
+        return Add(type, create);
     }
 
     /// <summary>Registers each of <paramref name="types"/> as <see cref="Register(Type)"/> does.</summary>

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// Draws what an <see cref="AdsView"/> has on screen, over the scene: each loaded banner as a coloured strip with the
-/// creative's icon and two lines, and the full-window ad as a card over the dimmed window with the creative's title,
-/// picture and tagline, its countdown and a close button. Drawn flat in window pixels after the scene, so no camera
-/// and no vibration moves them.
+/// Draws what an <see cref="AdsView"/> has on screen, over the scene, where <see cref="AdLayout"/> puts it: each
+/// loaded banner as a coloured strip with the creative's icon and two lines along the game's edge, and the
+/// full-window ad as a card over the dimmed window with the creative's title, picture and tagline, its countdown
+/// and a close button. Drawn flat in window pixels after the scene, so no camera and no vibration moves them.
 /// </summary>
 internal sealed class AdsDrawer(FontStore fonts, TextureStore textures)
 {
@@ -22,8 +22,8 @@ internal sealed class AdsDrawer(FontStore fonts, TextureStore textures)
     private static readonly Raylib_cs.Color Gold = new(255, 200, 60, 255);
     private static readonly Raylib_cs.Color Blush = new(255, 236, 240, 255);
 
-    /// <summary>Draws the banners and the full-window ad for a window of the given size; called after the scene, in 2D.</summary>
-    public void Draw(AdsView view, int width, int height)
+    /// <summary>Draws the banners and the full-window ad for a window laid out as <paramref name="layout"/> says; called after the scene, in 2D.</summary>
+    public void Draw(AdsView view, ScreenLayout layout)
     {
         if (view.Sdk is not { } sdk)
         {
@@ -33,12 +33,13 @@ internal sealed class AdsDrawer(FontStore fonts, TextureStore textures)
         {
             if (banner.IsLoaded)
             {
-                DrawBanner(sdk.Options.Creative, AdLayout.Banner(banner.Size, banner.Position, width, height));
+                var area = layout.Banner(banner.Size, banner.Position);
+                DrawBanner(sdk.Options.Creative, new Rectangle(area.X, area.Y, area.Width, area.Height));
             }
         }
         if (sdk.FullWindowAd is { } ad)
         {
-            DrawFullWindow(sdk.Options.Creative, ad, width, height);
+            DrawFullWindow(sdk.Options.Creative, ad, layout);
         }
     }
 
@@ -60,11 +61,13 @@ internal sealed class AdsDrawer(FontStore fonts, TextureStore textures)
         Text(FontStyle.Normal, creative.BannerLine, new Vector2(left, area.Y + h * 0.7f), h * 0.22f, Blush, 0f, area.X + area.Width - left - h * 0.15f);
     }
 
-    private void DrawFullWindow(HouseAdCreative creative, HouseFullWindowAd ad, int width, int height)
+    private void DrawFullWindow(HouseAdCreative creative, HouseFullWindowAd ad, ScreenLayout layout)
     {
-        RL.DrawRectangle(0, 0, width, height, Dim);
+        RL.DrawRectangle(0, 0, layout.WindowWidth, layout.WindowHeight, Dim);
+        var game = layout.Game;
+        var (width, height) = (game.Width, game.Height);
         var side = MathF.Min(width, height);
-        var card = new Rectangle(width * 0.08f, height * 0.16f, width * 0.84f, height * 0.62f);
+        var card = new Rectangle(game.X + width * 0.08f, game.Y + height * 0.16f, width * 0.84f, height * 0.62f);
         RL.DrawRectangleGradientV((int)card.X, (int)card.Y, (int)card.Width, (int)card.Height, CardTop, CardBottom);
         RL.DrawRectangleLinesEx(card, MathF.Max(2f, side * 0.006f), Gold);
 
@@ -83,14 +86,14 @@ internal sealed class AdsDrawer(FontStore fonts, TextureStore textures)
         var status = left > TimeSpan.Zero
             ? (rewarded ? $"Reward in {Math.Ceiling(left.TotalSeconds):0} s" : $"Ad ends in {Math.Ceiling(left.TotalSeconds):0} s")
             : (rewarded ? "Reward earned: close the ad" : "Close the ad to go on");
-        Text(FontStyle.Bold, status, new Vector2(width / 2f, card.Y + card.Height + side * 0.07f), side * 0.055f, Raylib_cs.Color.White, 0.5f, width * 0.9f);
+        Text(FontStyle.Bold, status, new Vector2(game.X + width / 2f, card.Y + card.Height + side * 0.07f), side * 0.055f, Raylib_cs.Color.White, 0.5f, width * 0.9f);
         if (rewarded && left > TimeSpan.Zero)
         {
-            Text(FontStyle.Normal, "Closing it now gives no reward", new Vector2(width / 2f, card.Y + card.Height + side * 0.14f), side * 0.04f, new Raylib_cs.Color(200, 204, 220, 255), 0.5f);
+            Text(FontStyle.Normal, "Closing it now gives no reward", new Vector2(game.X + width / 2f, card.Y + card.Height + side * 0.14f), side * 0.04f, new Raylib_cs.Color(200, 204, 220, 255), 0.5f);
         }
 
-        var centre = AdLayout.CloseCentre(width, height);
-        var radius = AdLayout.CloseRadius(width, height);
+        var centre = AdLayout.CloseCentre(layout);
+        var radius = AdLayout.CloseRadius(layout);
         RL.DrawCircleV(centre, radius, new Raylib_cs.Color(245, 245, 250, 255));
         RL.DrawCircleLinesV(centre, radius, new Raylib_cs.Color(60, 60, 80, 255));
         var arm = radius * 0.42f;

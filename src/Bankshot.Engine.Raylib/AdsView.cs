@@ -14,8 +14,8 @@ internal sealed class AdsView
     /// <summary>The full-window ad on screen, or null.</summary>
     public HouseFullWindowAd? FullWindowAd => Sdk?.FullWindowAd;
 
-    /// <summary>The loaded banner on screen under <paramref name="point"/> (top-left pixels), the last shown first; null when there is none.</summary>
-    public HouseBannerView? BannerAt(Vector2 point, int width, int height)
+    /// <summary>The loaded banner on screen under <paramref name="point"/> (window pixels from the top-left), the last shown first; null when there is none.</summary>
+    public HouseBannerView? BannerAt(Vector2 point, ScreenLayout layout)
     {
         if (Sdk is null)
         {
@@ -25,7 +25,7 @@ internal sealed class AdsView
         for (var i = banners.Count - 1; i >= 0; i--)
         {
             var banner = banners[i];
-            if (banner.IsLoaded && AdLayout.Contains(AdLayout.Banner(banner.Size, banner.Position, width, height), point))
+            if (banner.IsLoaded && layout.Banner(banner.Size, banner.Position).Contains(point))
             {
                 return banner;
             }

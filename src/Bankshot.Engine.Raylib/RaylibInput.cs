@@ -4,24 +4,145 @@ using Raylib_cs;
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// The mouse as the pointer (left button), Escape as the back key (on release) and the window's close button as
-/// quit. Raylib measures the mouse from the top-left corner; the engine's screen points start at the bottom-left,
-/// so y is turned over. A press and release that both fall between two frames are not seen, as Raylib keeps only
-/// the button's state per frame.
+/// The mouse as the pointer (left button), Escape as the back key (on release), the window's close button as quit,
+/// and F11 or Alt+Enter as the switch between the window and full screen. Raylib reads the devices only when its
+/// events are polled and keeps only the state after each poll, so the window polls many times a frame (see
+/// <see cref="RaylibHost"/>) and <see cref="Collect"/> turns what changed at each poll into events, in order. A
+/// poll can still come late (a frame drawn in software keeps the window busy for tens of milliseconds): a click
+/// made and ended before it would leave no trace in Raylib's state, and a press followed at once by a drag would
+/// show where the drag went. So where the X server's own account of the button is to be had
+/// (<see cref="PointerWatch"/>), each press is made where the button went down and a click the state missed is
+/// played all the same (<see cref="PressLedger"/>). Raylib measures the mouse in window pixels from the top-left
+/// corner; the events carry the engine's screen points, through the window's <see cref="ScreenLayout"/>.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
+    private readonly List<InputEvent> _events = new();
+    private readonly Func<ScreenLayout> _layout;
+    private readonly PointerWatch? _watch;
+    private readonly Func<double> _seconds;
+    private readonly PressLedger _ledger = new();
+    private readonly Action<bool, Vector2?> _onWatch;
+    private readonly Action<Vector2> _onMissedClick;
+    private ScreenLayout _current;
+    private Vector2 _mouse = new(float.NaN);
+    private bool _down;
+    private bool _quitSent;
+    private bool _toggleAsked;
+
+    /// <summary>
+    /// Input of the open window, laid out by <paramref name="layout"/>, with the X server's account of the button from
+    /// <paramref name="watch"/> when there is one; <paramref name="seconds"/> is a monotonic clock.
+    /// </summary>
+    internal RaylibInput(Func<ScreenLayout> layout, PointerWatch? watch, Func<double> seconds)
+    {
+        _layout = layout;
+        _watch = watch;
+        _seconds = seconds;
+        _onWatch = OnWatch;
+        _onMissedClick = OnMissedClick;
+    }
+
+    /// <summary>Takes what the last poll of Raylib's events changed; call after every poll.</summary>
+    internal void Collect()
+    {
+        _current = _layout();
+        // The server's account comes first, so that a press Raylib shows now can take the place the server gave it.
+        _watch?.Drain(_onWatch);
+        var mouse = RL.GetMousePosition();
+        var now = _seconds();
+        if (RL.IsMouseButtonPressed(MouseButton.Left))
+        {
+            var place = _ledger.Reported(true, now) ?? mouse;
+            MoveTo(place);
+            _down = true;
+            Add(InputEventKind.PointerDown);
+        }
+        MoveTo(mouse);
+        if (RL.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _ledger.Reported(false, now);
+            _down = false;
+            Add(InputEventKind.PointerUp);
+        }
+        if (_watch is not null)
+        {
+            _ledger.EndPoll(now, _onMissedClick);
+            MoveTo(mouse);
+        }
+        // The queue of pressed keys keeps, in order, a key pressed and let go again before the poll; the keys' state
+        // does not. So Alt counts as held for Enter when it is down now or was pressed just before Enter.
+        var escapePressed = false;
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Escape:
+                    escapePressed = true;
+                    break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    break;
+                case KeyboardKey.F11:
+                    _toggleAsked = true;
+                    break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    _toggleAsked = true;
+                    break;
+            }
+        }
+        if (RL.IsKeyReleased(KeyboardKey.Escape) || (escapePressed && !RL.IsKeyDown(KeyboardKey.Escape)))
+        {
+            Add(InputEventKind.Back);
+        }
+        if (!_quitSent && RL.WindowShouldClose())
+        {
+            _quitSent = true;
+            Add(InputEventKind.Quit);
+        }
+    }
+
+    /// <summary>True once, after F11 or Alt+Enter asked to switch between the window and full screen.</summary>
+    internal bool TakeFullscreenToggle()
+    {
+        var asked = _toggleAsked;
+        _toggleAsked = false;
+        return asked;
+    }
+
     /// <inheritdoc />
     public InputSample Sample()
     {
-        var mouse = RL.GetMousePosition();
-        var position = new Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
-        return new InputSample(
-            position,
-            RL.IsMouseButtonDown(MouseButton.Left),
-            RL.IsMouseButtonPressed(MouseButton.Left),
-            RL.IsMouseButtonReleased(MouseButton.Left),
-            RL.IsKeyReleased(KeyboardKey.Escape),
-            RL.WindowShouldClose());
+        var position = float.IsNaN(_mouse.X) ? Vector2.Zero : _layout().ToScreen(_mouse);
+        if (_events.Count == 0)
+        {
+            return InputSample.Still(position, _down);
+        }
+        var sample = new InputSample(_events.ToArray(), position, _down);
+        _events.Clear();
+        return sample;
     }
+
+    private void OnWatch(bool down, Vector2? place) =>
+        _ledger.Counted(down, RL.IsCursorOnScreen(), place ?? RL.GetMousePosition(), _seconds());
+
+    /// <summary>A click that fell between two polls: a press and a release where it was made.</summary>
+    private void OnMissedClick(Vector2 place)
+    {
+        MoveTo(place);
+        Add(InputEventKind.PointerDown);
+        Add(InputEventKind.PointerUp);
+    }
+
+    private void MoveTo(Vector2 place)
+    {
+        if (place != _mouse)
+        {
+            _mouse = place;
+            Add(InputEventKind.PointerMove);
+        }
+    }
+
+    private void Add(InputEventKind kind) => _events.Add(new InputEvent(kind, _current.ToScreen(_mouse)));
 }

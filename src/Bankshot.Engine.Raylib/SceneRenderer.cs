@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Bankshot.Engine.Raylib;
 
 /// <summary>
-/// Draws a scene through its cameras, lowest <see cref="Camera.Depth"/> first (ties in scene order). A camera that
-/// clears fills the screen with its background first. Every camera draws over the picture of the cameras before
+/// Draws a scene through its cameras, lowest <see cref="Camera.Depth"/> first (ties in scene order), into the game's
+/// rectangle of the window (<see cref="ScreenLayout"/>): every camera shows there what the engine's conversions say it
+/// shows. A camera that clears is the backdrop: it fills the whole window with its background and draws its view on
+/// past the rectangle's edges at the same scale, so the margins of a window wider or longer than the game show the
+/// scene's own background and not bare bars; every other camera is cut at the rectangle's edges. Every camera draws over the picture of the cameras before
 /// it: each gets its own slice of the depth buffer, nearer than the slices of the cameras before, which costs no
 /// clearing (an object is therefore drawn whole or not at all by its centre's distance, not cut at the near and far
 /// planes). Each camera draws the visible renderers on its layers in two passes:
@@ -34,8 +37,12 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
     /// <summary>The number of renderers drawn in the last frame, over all cameras.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Draws <paramref name="scene"/> moved by <paramref name="nudge"/> pixels (x right, y up); called between BeginDrawing and EndDrawing.</summary>
-    public void Draw(Scene scene, Vector2 nudge)
+    /// <summary>
+    /// Draws <paramref name="scene"/> moved by <paramref name="nudge"/> pixels (x right, y up); called between
+    /// BeginDrawing and EndDrawing. <paramref name="betweenCameras"/> runs after each camera's picture is sent, so the
+    /// window can read its input during a long draw.
+    /// </summary>
+    public void Draw(Scene scene, Vector2 nudge, Action? betweenCameras = null)
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
         _visible.Clear();
@@ -58,9 +65,11 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
             }
         }
         DrawnCount = 0;
+        var layout = scene.Runtime.Screen.Layout;
         for (var i = 0; i < _cameras.Count; i++)
         {
-            DrawCamera(_cameras[i], i, _cameras.Count, nudge, scene.Runtime.Screen.Height);
+            DrawCamera(_cameras[i], i, _cameras.Count, nudge, layout);
+            betweenCameras?.Invoke();
         }
     }
 
@@ -86,24 +95,30 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         }
     }
 
-    private void DrawCamera(Camera camera, int index, int count, Vector2 nudge, int screenHeight)
+    private void DrawCamera(Camera camera, int index, int count, Vector2 nudge, ScreenLayout layout)
     {
         Rlgl.DrawRenderBatchActive();
-        if (camera.ClearsBackground)
+        var game = layout.Game;
+        var backdrop = camera.ClearsBackground;
+        if (backdrop)
         {
             RL.ClearBackground(ToRaylib(camera.Background));
+        }
+        else
+        {
+            RL.BeginScissorMode((int)game.X, (int)game.Y, (int)game.Width, (int)game.Height);
         }
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = WorldSpace.ToRaylibCamera(camera);
         if (nudge != Vector2.Zero)
         {
             // The picture moves one way when the eye moves the other.
-            var shift = new Vector3(-nudge * (camera.OrthographicSize * 2f / screenHeight), 0f);
+            var shift = new Vector3(-nudge * (camera.OrthographicSize * 2f / game.Height), 0f);
             view.Position += shift;
             view.Target += shift;
         }
         RL.BeginMode3D(view);
-        Rlgl.SetMatrixProjection(DepthSlice(Rlgl.GetMatrixProjection(), index, count));
+        Rlgl.SetMatrixProjection(DepthSlice(Projection(camera, layout), index, count));
         Rlgl.DisableBackfaceCulling();
 
         var eyeZ = camera.Transform.Position.Z;
@@ -177,6 +192,35 @@ internal sealed class SceneRenderer(TextureStore textures, FontStore fonts)
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+        if (!backdrop)
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    /// <summary>
+    /// The orthographic projection over the whole window under which <paramref name="camera"/>'s view of the screen
+    /// falls on the game's rectangle: the camera's eye at the rectangle's centre, its height of
+    /// 2 × <see cref="Camera.OrthographicSize"/> world units over the rectangle's height in pixels.
+    /// </summary>
+    private static Matrix4x4 Projection(Camera camera, ScreenLayout layout)
+    {
+        var game = layout.Game;
+        var unit = camera.OrthographicSize * 2f / game.Height;
+        var centreX = game.X + game.Width / 2f;
+        var centreY = game.Y + game.Height / 2f;
+        var left = -centreX * unit;
+        var right = (layout.WindowWidth - centreX) * unit;
+        var top = centreY * unit;
+        var bottom = -(layout.WindowHeight - centreY) * unit;
+        var near = (float)Rlgl.GetCullDistanceNear();
+        var far = (float)Rlgl.GetCullDistanceFar();
+        // Rows as Raylib's matrices reach .NET (see DepthSlice): x, y, depth, w.
+        return new Matrix4x4(
+            2f / (right - left), 0f, 0f, -(right + left) / (right - left),
+            0f, 2f / (top - bottom), 0f, -(top + bottom) / (top - bottom),
+            0f, 0f, -2f / (far - near), -(far + near) / (far - near),
+            0f, 0f, 0f, 1f);
     }
 
     /// <summary>

@@ -14,12 +14,9 @@ public sealed record WindowOptions(int Width, int Height)
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>True: buffer swaps wait for the monitor's refresh.</summary>
-    public bool VSync { get; init; } = true;
+    /// <summary>The shapes the game's picture takes in the window (see <see cref="ScreenLayout"/>); null, filling the window, unless set.</summary>
+    public ScreenShapes? Shapes { get; init; }
 
     /// <summary>Four samples per pixel, so turned boxes have smooth edges.</summary>
     public bool Antialiasing { get; init; } = true;
-
-    /// <summary>True: Raylib's own warnings are printed too.</summary>
-    public bool Verbose { get; init; }
 }

@@ -24,6 +24,8 @@ public sealed class CommandLineTests : IDisposable
         { ["--seed", "many"], "--seed must be a whole number from -2147483648 to 2147483647, not 'many'" },
         { ["--seed", "2147483648"], "--seed must be a whole number from -2147483648 to 2147483647, not '2147483648'" },
         { ["--window", "100x8193"], "out of range" },
+        { ["--fps", "9"], "--fps must be a whole number of frames per second from 10 to 240" },
+        { ["--fps", "fast"], "--fps must be a whole number of frames per second from 10 to 240" },
         { ["--date-url", "ftp://example.test/date.php"], "--date-url must be an absolute http or https URL" },
         { ["--date-url", "/app/ZEL/date.php"], "--date-url must be an absolute http or https URL" },
         { ["--ads-load-time", "-1"], "--ads-load-time must be a number of seconds from 0 to 86400, not '-1'" },
@@ -129,7 +131,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         foreach (var option in new[]
         {
-            "--window", "--fullscreen", "--data-dir", "--content", "--date-url", "--seed", "--verbose", "--screenshot", "--screenshot-after",
+            "--window", "--fullscreen", "--fps", "--data-dir", "--content", "--date-url", "--seed", "--verbose", "--screenshot", "--screenshot-after",
             "--quit-after", "--ads-fail-load", "--ads-load-time", "--ads-countdown", "--input-script",
         })
         {
@@ -145,8 +147,8 @@ public sealed class CommandLineTests : IDisposable
         var (code, _, errors) = AppProcess.Run(null, "--data-dir", _data.Path, "--quit-after", "1");
 
         Assert.Equal(1, code);
-        Assert.Contains("cannot open a window: DISPLAY is not set", errors);
-        Assert.Contains("cannot open a window", _data.ReadLog());
+        Assert.Contains("could not open a window: DISPLAY is not set", errors);
+        Assert.Contains("could not open a window", _data.ReadLog());
     }
 
     public static TheoryData<string, string, string> BrokenMainScenes => new()

@@ -1,5 +1,3 @@
-using CliWrap;
-
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
@@ -10,8 +8,7 @@ namespace Bankshot.EndToEnd.Tests;
 /// </summary>
 public sealed class DisplayFixture : IDisposable
 {
-    private readonly CancellationTokenSource _stop = new();
-    private readonly CommandTask<CommandResult>? _xvfb;
+    private readonly XvfbServer? _xvfb;
 
     public DisplayFixture()
     {
@@ -21,29 +18,14 @@ public sealed class DisplayFixture : IDisposable
             Display = existing;
             return;
         }
-        if (FindOnPath("Xvfb") is not { } xvfb)
+        // Wide and tall enough for a 1920 x 1080 and a 1080 x 2160 window.
+        _xvfb = XvfbServer.Start("2200x2400x24", [], out var problem);
+        if (_xvfb is null)
         {
-            Problem = "no display: $DISPLAY is not set and Xvfb is not installed";
+            Problem = $"no display: $DISPLAY is not set and {problem}";
             return;
         }
-        // -displayfd makes Xvfb pick a free display number itself and print it once the server takes connections:
-        // a socket file alone can appear before the server answers.
-        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var server = Cli.Wrap(xvfb)
-            .WithArguments(["-displayfd", "1", "-screen", "0", "1280x2400x24", "-nolisten", "tcp"])
-            .WithStandardOutputPipe(PipeTarget.ToDelegate(line => number.TrySetResult(line)))
-            .WithValidation(CommandResultValidation.None)
-            .ExecuteAsync(_stop.Token);
-        // A server that ends at once (a broken install) ends the wait too.
-        Task.WhenAny(number.Task, server.Task).Wait(TimeSpan.FromSeconds(20));
-        if (number.Task.IsCompleted && int.TryParse(number.Task.Result, out var display) && !server.Task.IsCompleted)
-        {
-            _xvfb = server;
-            Display = $":{display}";
-            return;
-        }
-        Stop(server);
-        Problem = "no display: Xvfb ended or reported no display within 20 s";
+        Display = _xvfb.Display;
     }
 
     /// <summary>The display name to give the App, or null when there is none.</summary>
@@ -84,19 +66,5 @@ public sealed class DisplayFixture : IDisposable
             .Select(dir => Path.Combine(dir, program))
             .FirstOrDefault(File.Exists);
 
-    public void Dispose()
-    {
-        if (_xvfb is not null)
-        {
-            Stop(_xvfb);
-        }
-        _stop.Dispose();
-    }
-
-    private void Stop(CommandTask<CommandResult> server)
-    {
-        _stop.Cancel();
-        // The task ends in the cancellation once the server is gone.
-        server.Task.ContinueWith(_ => { }, TaskScheduler.Default).Wait(TimeSpan.FromSeconds(5));
-    }
+    public void Dispose() => _xvfb?.Dispose();
 }

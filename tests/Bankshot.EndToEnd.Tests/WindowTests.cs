@@ -134,20 +134,20 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
     }
 
     /// <summary>
-    /// The house banner spans the window's width at the bottom at 320 × 50: its colour runs from orange to pink
+    /// The house banner spans the game's width along its bottom at 320 × 50: its colour runs from orange to pink
     /// along it, below its text, and stops at its top edge; at its left end it shows the game's ad icon.
     /// </summary>
     internal static void AssertBanner(PngImage image, GameLayout layout)
     {
-        var (_, top, right, bottom) = layout.Banner;
+        var (left, top, right, bottom) = layout.Banner;
         var h = bottom - top + 1;
-        var tile = ((int)(h * (0.14f + 0.72f * 0.12f)), top + (int)(h * (0.16f + 0.72f * 0.3f)));
+        var tile = (left + (int)(h * (0.14f + 0.72f * 0.12f)), top + (int)(h * (0.16f + 0.72f * 0.3f)));
         Pixels.AssertNear(image, tile, Texels.At("ad_icon", 0.12f, 0.3f), 16, "the tile of the ad icon");
         var below = top + (int)((bottom - top) * 0.93f);
         foreach (var fraction in new[] { 0.3f, 0.6f, 0.9f })
         {
-            var x = (int)(right * fraction);
-            var t = x / (float)(right);
+            var x = left + (int)((right - left) * fraction);
+            var t = (x - left) / (float)(right - left);
             var expected = new Color((255 + (232 - 255) * t) / 255f, (122 + (60 - 122) * t) / 255f, (69 + (120 - 69) * t) / 255f);
             Pixels.AssertNear(image, (x, below), expected, 10, $"the banner at {fraction:P0} of its width");
             Pixels.AssertFar(image, (x, top - 3), expected, 40, $"just above the banner at {fraction:P0} of its width");

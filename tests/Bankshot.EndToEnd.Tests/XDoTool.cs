@@ -38,6 +38,22 @@ public sealed class XDoTool(string display)
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Presses and releases the left button at (x, y) of the window at once, in one request: a click far shorter than a frame.</summary>
+    public void InstantClick(string window, int x, int y) =>
+        Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1"));
+
+    /// <summary>Presses and releases <paramref name="key"/> (an X key name such as "Escape") with xdotool's own short hold of 12 ms.</summary>
+    public void Key(string window, string key) => Check(Run("key", "--window", window, key));
+
+    /// <summary>The size of the display's screen in pixels.</summary>
+    public (int Width, int Height) ScreenSize()
+    {
+        var (code, output) = Run("getdisplaygeometry");
+        Check((code, output));
+        var parts = output.Split(' ', '\n', StringSplitOptions.RemoveEmptyEntries);
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Resizes the window to the given size and returns once the X server reports the new size.</summary>
     public void Resize(string window, int width, int height) => Check(Run("windowsize", "--sync", window, $"{width}", $"{height}"));
 

@@ -10,9 +10,10 @@ namespace Bankshot.Engine.Raylib.Tests;
 public sealed class AdInputGateTests : IDisposable
 {
     private const int Width = 540, Height = 960;
+    private static readonly ScreenLayout Portrait = ScreenLayout.Of(Width, Height, null);
 
     // Engine screen points start at the bottom-left corner.
-    private static readonly Vector2 OnClose = ToEngine(AdLayout.CloseCentre(Width, Height));
+    private static readonly Vector2 OnClose = Portrait.ToScreen(AdLayout.CloseCentre(Portrait));
     private static readonly Vector2 MidWindow = new(270, 480);
     private static readonly Vector2 OnBanner = new(270, 30);
 
@@ -21,12 +22,13 @@ public sealed class AdInputGateTests : IDisposable
     private readonly ScriptedInput _pointer = new();
     private readonly AdInputGate _gate;
     private readonly List<string> _events = new();
+    private ScreenLayout _layout = Portrait;
 
     public AdInputGateTests()
     {
         _sdk = new HouseAdsSdk(new HouseAdsOptions { LoadTime = TimeSpan.FromSeconds(0.5), Countdown = TimeSpan.FromSeconds(5) }, _scheduler);
         _sdk.Initialize("house-app");
-        _gate = new AdInputGate(_pointer, new AdsView { Sdk = _sdk }, () => (Width, Height));
+        _gate = new AdInputGate(_pointer, new AdsView { Sdk = _sdk }, () => _layout);
     }
 
     [Fact]
@@ -119,9 +121,52 @@ public sealed class AdInputGateTests : IDisposable
         Assert.DoesNotContain("banner opening", _events);
     }
 
-    public void Dispose() => _scheduler.Dispose();
+    /// <summary>A click shorter than a frame: its press and release reach the gate in one sample, and still act.</summary>
+    [Fact]
+    public void A_press_and_release_within_one_frame_click_the_banner_or_reach_the_game_whole()
+    {
+        ShowBanner(load: true);
 
-    private static Vector2 ToEngine(Vector2 topLeft) => new(topLeft.X, Height - topLeft.Y);
+        _pointer.Press(OnBanner);
+        _pointer.Release();
+        var onBanner = _gate.Sample();
+        _pointer.Press(MidWindow);
+        _pointer.Release();
+        var onGame = _gate.Sample();
+        _scheduler.RunDue();
+
+        Assert.False(onBanner.PointerPressed || onBanner.PointerReleased, "the game saw the banner's click");
+        Assert.Contains("banner opening", _events);
+        Assert.Equal([InputEventKind.PointerMove, InputEventKind.PointerDown, InputEventKind.PointerUp], onGame.Events.Select(e => e.Kind));
+    }
+
+    /// <summary>
+    /// On a window wider than the game the banner lies along the bottom of the game's column, not across the window:
+    /// the margins beside it are no banner, and the close button of a full-window ad sits on the column's corner.
+    /// </summary>
+    [Fact]
+    public void On_a_wide_window_the_banner_and_the_close_button_follow_the_game_s_column()
+    {
+        _layout = ScreenLayout.Of(960, 540, new ScreenShapes(0.5f, 0.5625f));
+        var column = _layout.Game;
+        ShowBanner(load: true);
+
+        var inMargin = Press(_layout.ToScreen(new Vector2(column.X / 2, 530)));
+        Release();
+        var onBanner = Press(_layout.ToScreen(new Vector2(column.X + column.Width / 2, 530)));
+        Release();
+        ShowRewarded();
+        Press(_layout.ToScreen(AdLayout.CloseCentre(_layout)));
+        Release();
+
+        Assert.Equal((304f, 540f), (column.Width, column.Height));
+        Assert.True(inMargin.PointerPressed, "a press in the margin beside the banner is no banner click");
+        Assert.False(onBanner.PointerPressed, "the game saw the banner's press");
+        Assert.True(AdLayout.CloseCentre(_layout).X < column.Right);
+        Assert.Null(_sdk.FullWindowAd);
+    }
+
+    public void Dispose() => _scheduler.Dispose();
 
     private InputSample Press(Vector2 at)
     {

@@ -42,6 +42,39 @@ public class ReflectorTests
 
     private static float Angle(TestGame game, string piece) => Rotation.ZDegrees(game.Runner.Find(piece).Transform.LocalRotation);
 
+    /// <summary>
+    /// A drag let go before the next physics step (a flick inside one frame, or a short frame at a high rate) turns
+    /// the reflector as far as the drag went, the same angle the next drag goes on from, at every frame rate.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 144f, true)]
+    [InlineData(1f / 144f, false)]
+    [InlineData(1f / 30f, true)]
+    public void A_drag_let_go_before_a_physics_step_still_turns_the_reflector(float frameTime, bool withinOneFrame)
+    {
+        var game = WithHandleAt(0f);
+        game.Runner.FrameTime = frameTime;
+        var handle = game.Runner.Find("handle");
+        var camera = game.Runner.Scene.MainCamera!;
+        var press = game.Runner.ScreenPointOf("handle");
+        var world = camera.WorldToScreenPoint(new Vector3(2f, -2f, -0.5f));
+        var to = new Vector2(world.X, world.Y);
+        var steps = game.Runner.Runtime.Time.PhysicsStepCount;
+
+        game.Runner.Input.Press(press);
+        if (!withinOneFrame)
+        {
+            game.Frame();
+        }
+        game.Runner.Input.MoveTo(to);
+        game.Runner.Input.Release();
+        game.Frame();
+
+        Assert.True(withinOneFrame || game.Runner.Runtime.Time.PhysicsStepCount - steps <= 1, "the drag was let go within a physics step");
+        Assert.Equal(-30f, Angle(game, "reflector"), 3);
+        Assert.Equal(30f, handle.GetComponent<rotation>()!.readAngle, 3);
+    }
+
     [Fact]
     public void A_drag_turns_the_reflector_15_degrees_per_world_unit_of_x_and_the_next_drag_goes_on_from_there()
     {

@@ -44,6 +44,44 @@ public class SmallPieceTests
         Assert.Contains("<0.000, -1.000, 0.000>", game.Services.Log.Lines);
     }
 
+    /// <summary>Notes where the object it sits on is at each physics step, after the pieces have moved for it.</summary>
+    internal sealed class StepProbe : Component
+    {
+        public readonly List<float> Ys = new();
+
+        protected override void OnPhysicsStep() => Ys.Add(Transform.Position.Y);
+    }
+
+    /// <summary>
+    /// The test reflector moves at the physics steps, 0.08 units at each (4 units per second), so a ball meets it
+    /// where it would at any frame rate. Moved once a frame, it stood still for some steps and jumped at others, by
+    /// the frame's length.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 24f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    public void The_test_reflector_moves_the_same_distance_at_every_physics_step_whatever_the_frame_rate(float frameTime)
+    {
+        StepProbe probe = null!;
+        var game = With(s =>
+        {
+            var obj = s.CreateObject("mover");
+            obj.AddComponent<BoxCollider>();
+            obj.AddComponent<Reflect_Test>();
+            probe = obj.AddComponent<StepProbe>();
+        });
+        game.Runner.FrameTime = frameTime;
+        game.Seconds(1.2f);
+        probe.Ys.Clear();
+
+        game.Seconds(0.5f);
+
+        var steps = probe.Ys.Zip(probe.Ys.Skip(1), (a, b) => b - a).ToArray();
+        Assert.True(steps.Length >= 20, $"{steps.Length} physics steps");
+        Assert.All(steps, step => Assert.Equal(0.08f, step, 4));
+    }
+
     [Fact]
     public void The_tap_away_piece_stands_in_place_when_shown_and_moves_aside_when_released()
     {

@@ -32,6 +32,7 @@ public class SwitchTests
 
     private static Texture? Look(switch_Move move) => move.GetComponent<Renderer>()!.Material.MainTexture;
 
+    /// <summary>Step k moves the box by k × 0.02222, one step per physics step: at one step a frame the box is seen after each.</summary>
     [Theory]
     [InlineData(0.5f, 5, 0.2222f)]
     [InlineData(1f, 10, 0.9999f)]
@@ -47,6 +48,7 @@ public class SwitchTests
         {
             var (game, move, box) = OnSwitchLevel(tagPos, alongX);
             game.Tap("btn_play");
+            game.Runner.FrameTime = 0.02f;
 
             game.Enter(0, move.Object);
             var axis = alongX ? Vector3.UnitX : Vector3.UnitY;
@@ -65,6 +67,37 @@ public class SwitchTests
         }
     }
 
+    /// <summary>
+    /// The box keeps to game time: at every frame rate it has gone as far after the same time, so a ball meets it
+    /// where it met it at 60 frames per second. Paced by frames it went half as far at 30 fps as at 60.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 24f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 36f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(1f / 165f)]
+    public void The_box_goes_as_far_in_the_same_game_time_at_every_frame_rate(float frameTime)
+    {
+        var (game, move, box) = OnSwitchLevel(2f);
+        game.Tap("btn_play");
+        game.Runner.FrameTime = frameTime;
+        var steps = game.Runner.Runtime.Time.PhysicsStepCount;
+
+        game.Enter(0, move.Object);
+        while (game.Runner.Runtime.Time.PhysicsStepCount - steps < 10)
+        {
+            game.Frame();
+        }
+        var stepped = (int)(game.Runner.Runtime.Time.PhysicsStepCount - steps);
+        var afterThem = box.Transform.Position.X - BoxStart.X;
+        game.Seconds(1f);
+
+        Assert.Equal(StepGrowthSum(stepped + 1), afterThem, 4);
+        Assert.Equal(4.2218f, box.Transform.Position.X - BoxStart.X, 3);
+    }
+
     [Fact]
     public void A_switch_with_no_travel_still_shows_its_pressed_look_and_takes_no_second_press()
     {
@@ -79,20 +112,63 @@ public class SwitchTests
         Assert.False(move.GetComponent<Collider>()!.Enabled);
     }
 
+    /// <summary>
+    /// A reset ends the box's move, so the box stays at its start: left running, the rest of the steps carried it off
+    /// again, and a replay pressed while it moved began with the box out of place.
+    /// </summary>
     [Fact]
-    public void A_reset_in_the_middle_of_a_move_puts_the_box_back_and_the_rest_of_the_steps_go_on_from_there()
+    public void A_reset_in_the_middle_of_a_move_puts_the_box_back_and_it_stays_there()
     {
         var (game, move, box) = OnSwitchLevel(1f);
         game.Enter(0, move.Object);
         game.Frames(5);
+        Assert.NotEqual(BoxStart, box.Transform.Position);
 
         move.MoveBoxTag("reset");
         Assert.Equal(BoxStart, box.Transform.Position);
         Assert.Same(MainScene.SwitchOff, Look(move));
-        game.Frames(10);
+        game.Frames(20);
 
-        // Steps 6 to 9 of the ten are still to run: 0.02222 × (6 + 7 + 8 + 9).
-        Assert.Equal(0.02222f * 30f, box.Transform.Position.X - BoxStart.X, 4);
+        Assert.Equal(BoxStart, box.Transform.Position);
+    }
+
+    /// <summary>A reset wakes the switch half a second later only if no ball has pressed it since: else the box slid twice.</summary>
+    [Fact]
+    public void A_switch_pressed_within_half_a_second_of_a_reset_stays_pressed()
+    {
+        var (game, move, box) = OnSwitchLevel(1f);
+        game.Seconds(0.1f);
+        move.MoveBoxTag("reset");
+        game.Seconds(0.2f);
+
+        game.Enter(0, move.Object);
+        game.Seconds(0.5f);
+
+        Assert.False(move.GetComponent<Collider>()!.Enabled);
+        Assert.Equal(0.9999f, box.Transform.Position.X - BoxStart.X, 3);
+    }
+
+    /// <summary>
+    /// A reset of the switches still pending when play is pressed (the launcher's flag stays up 0.4 s, each switch
+    /// looks every 0.3 s) happens at the launch, never in the middle of the attempt.
+    /// </summary>
+    [Fact]
+    public void A_launch_while_the_switches_reset_flag_is_up_resets_them_at_once_and_none_during_the_attempt()
+    {
+        var (game, move, box) = OnSwitchLevel(1f, stage: 5);
+        game.Enter(0, move.Object);
+        game.Seconds(0.5f);
+        game.Main.switchReset = true;
+
+        game.Tap("btn_play");
+        Assert.Equal(BoxStart, box.Transform.Position);
+        Assert.False(game.Main.switchReset);
+        game.Seconds(0.5f);
+        game.Enter(0, move.Object);
+        game.Seconds(1f);
+
+        Assert.Equal(0.9999f, box.Transform.Position.X - BoxStart.X, 3);
+        Assert.Same(MainScene.SwitchOn, Look(move));
     }
 
     [Fact]

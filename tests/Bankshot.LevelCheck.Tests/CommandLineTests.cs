@@ -27,7 +27,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, stdout, stderr) = Run("--main", MainPath);
 
         Assert.True(code == 1, $"exit code {code}\n{stdout}\n{stderr}");
-        Assert.Contains(stdout.Split('\n'), line => line.StartsWith("level 1-2 (Level_2): the solution does not win within 20 simulated seconds (every ball was lost", StringComparison.Ordinal));
+        Assert.Contains(stdout.Split('\n'), line => line.StartsWith("level 1-2 (Level_2): at 30 fps: the solution does not win within 20 simulated seconds (every ball was lost", StringComparison.Ordinal));
         Assert.DoesNotContain("level 1-1 ", stdout, StringComparison.Ordinal);
         Assert.Contains("1 of 2 levels pass", stdout, StringComparison.Ordinal);
     }

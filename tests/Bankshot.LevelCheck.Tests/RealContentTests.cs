@@ -31,6 +31,26 @@ public sealed class RealContentTests(ITestOutputHelper output)
         Assert.True(failures.Length == 0, $"{failures.Length} failures:\n{string.Join('\n', failures)}");
     }
 
+    /// <summary>
+    /// Switch levels whose solutions lost at some frame rates while the switches' boxes moved once a frame (5-15
+    /// won at 45 fps and lost at 19), played at those rates and at others beyond the checker's own four.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 14)]
+    [InlineData(5, 15)]
+    [InlineData(5, 16)]
+    [InlineData(5, 35)]
+    [InlineData(6, 40)]
+    public void A_switch_level_comes_out_the_same_at_every_frame_rate(int stage, int level)
+    {
+        var content = GameContent.Load(FixtureLevels.MainScene);
+        FrameTiming[] timings = [FrameTiming.Fixed(19), FrameTiming.Fixed(24), FrameTiming.Fixed(36), FrameTiming.Fixed(45), FrameTiming.Fixed(165), FrameTiming.Random(30, 60, 5)];
+
+        var report = LevelChecks.Check(content, stage, level - 1, timings);
+
+        Assert.True(report.Passed, string.Join('\n', report.Failures));
+    }
+
     [Fact]
     public void Every_one_of_the_eight_stages_holds_forty_levels_from_Level_1_to_Level_40()
     {

@@ -13,9 +13,9 @@ public static class CommandLine
           --workers N      worker processes checking levels side by side (default: the cores, at most 8)
           --stage N        check stage N only (may be given more than once)
           --level S-L      check level L (1-based) of stage S only (may be given more than once)
-          --fps TIMING     play every level at this frame timing (may be given more than once; default 60):
-                           a rate (144), random frame times between two rates (20-90, or 20-90@SEED),
-                           or frame times in milliseconds (ms:16.7,33.3)
+          --fps TIMING     play every level at this frame timing (may be given more than once; default
+                           30, 60, 144 and 20-90): a rate (144), random frame times between two rates
+                           (20-90, or 20-90@SEED), or frame times in milliseconds (ms:16.7,33.3)
           --sheets DIR     also write one contact sheet per stage, stage-N.png, into DIR
         """;
 
@@ -71,7 +71,7 @@ public static class CommandLine
             problem = "no content/main.json here or above; give the main scene with --main";
             return false;
         }
-        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels, Timings = timings.Count > 0 ? timings : [FrameTiming.Default] };
+        options = new CheckOptions { MainScene = main, Workers = workers, Stages = stages, Levels = levels, Timings = timings.Count > 0 ? timings : CheckOptions.DefaultTimings };
         return true;
     }
 

@@ -35,7 +35,7 @@ public static class LevelChecks
 
     /// <summary>
     /// Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/> at each of <paramref name="timings"/>
-    /// (60 fps alone unless given): the layout at rest once, the plays at every timing. With more than one timing each
+    /// (<see cref="CheckOptions.DefaultTimings"/> unless given): the layout at rest once, the plays at every timing. With more than one timing each
     /// failure of a play names its timing; the time, bounces and stars reported are those of the first.
     /// </summary>
     public static LevelReport Check(SceneContent content, int stage, int index, IReadOnlyList<FrameTiming>? timings = null)
@@ -55,7 +55,7 @@ public static class LevelChecks
         {
             return new LevelReport(stage, index, name, [ex.Message], null, 0, 0, 0);
         }
-        var played = timings is { Count: > 0 } ? timings : [FrameTiming.Default];
+        var played = timings is { Count: > 0 } ? timings : CheckOptions.DefaultTimings;
         var failures = new List<string>();
         (Attempt? Won, int Stars)? first = null;
         foreach (var timing in played)

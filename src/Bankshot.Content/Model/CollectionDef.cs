@@ -1,7 +1,7 @@
 namespace Bankshot.Content.Model;
 
 /// <summary>An array or list written out entry by entry.</summary>
-internal sealed class CollectionDef(Type collectionType, Type elementType, IValueDef[] items) : IValueDef
+internal sealed class CollectionDef(Type collectionType, IValueDef[] items) : IValueDef
 {
     public IBuildValue Resolve(ILinkResolver resolver, int from)
     {
@@ -10,6 +10,6 @@ internal sealed class CollectionDef(Type collectionType, Type elementType, IValu
         {
             resolved[i] = items[i].Resolve(resolver, from);
         }
-        return new CollectionValue(collectionType, elementType, resolved);
+        return new CollectionValue(collectionType, resolved);
     }
 }

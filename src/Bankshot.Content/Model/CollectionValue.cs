@@ -1,26 +1,21 @@
-using System.Collections;
+using Bankshot.Engine;
 
 namespace Bankshot.Content.Model;
 
 /// <summary>An array or <see cref="List{T}"/> of values, made afresh for every build so no two scenes share one.</summary>
-internal sealed class CollectionValue(Type collectionType, Type elementType, IBuildValue[] items) : IBuildValue
+internal sealed class CollectionValue(Type collectionType, IBuildValue[] items) : IBuildValue
 {
+    // Every array and list type that a settable member holds has a maker in the component shapes.
+    private readonly CollectionMaker _maker = ComponentShapes.Collection(collectionType)
+        ?? throw new InvalidOperationException($"No component member holds a {collectionType}.");
+
     public object? Make(BuildContext context)
     {
-        if (collectionType.IsArray)
+        var values = new object?[items.Length];
+        for (var i = 0; i < values.Length; i++)
         {
-            var array = Array.CreateInstance(elementType, items.Length);
-            for (var i = 0; i < items.Length; i++)
-            {
-                array.SetValue(items[i].Make(context), i);
-            }
-            return array;
+            values[i] = items[i].Make(context);
         }
-        var list = (IList)Activator.CreateInstance(collectionType, items.Length)!;
-        foreach (var item in items)
-        {
-            list.Add(item.Make(context));
-        }
-        return list;
+        return _maker.Make(values);
     }
 }

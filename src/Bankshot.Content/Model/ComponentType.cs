@@ -1,4 +1,3 @@
-using System.Reflection;
 using Bankshot.Engine;
 
 namespace Bankshot.Content.Model;
@@ -14,22 +13,14 @@ internal sealed class ComponentType
         Type = type;
         Name = type.Name;
         _factory = factory;
-        // The most derived declaration of a name wins, so walk from the type itself towards Component.
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        // The most derived declaration of a name wins: the chain runs from the type itself towards Component.
+        foreach (var shape in ComponentShapes.Chain(type))
         {
-            const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
-            foreach (var field in t.GetFields(flags))
+            foreach (var member in shape.Members)
             {
-                if (!field.IsInitOnly && !field.IsLiteral)
+                if (!IsRuntimeOnly(shape.Type, member.Name))
                 {
-                    _members.TryAdd(field.Name, new FieldBinding(field));
-                }
-            }
-            foreach (var property in t.GetProperties(flags))
-            {
-                if (property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0 && !IsRuntimeOnly(property))
-                {
-                    _members.TryAdd(property.Name, new FieldBinding(property));
+                    _members.TryAdd(member.Name, new FieldBinding(member));
                 }
             }
         }
@@ -53,6 +44,6 @@ internal sealed class ComponentType
 
     // A renderer's Material is its private copy, made while the game runs; data names the SharedMaterial, so
     // that every renderer naming one material shares it.
-    private static bool IsRuntimeOnly(PropertyInfo property) =>
-        property.DeclaringType == typeof(Renderer) && property.Name == nameof(Renderer.Material);
+    private static bool IsRuntimeOnly(Type declaringType, string name) =>
+        declaringType == typeof(Renderer) && name == nameof(Renderer.Material);
 }

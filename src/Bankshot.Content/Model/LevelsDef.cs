@@ -1,7 +1,7 @@
 namespace Bankshot.Content.Model;
 
 /// <summary>A list filled with the root objects of one stage's levels, in the order of the stage's file.</summary>
-internal sealed class LevelsDef(int stage, Type collectionType, Type elementType, LinkTarget target, Type? componentFilter, SourceRef source) : IValueDef
+internal sealed class LevelsDef(int stage, Type collectionType, LinkTarget target, Type? componentFilter, SourceRef source) : IValueDef
 {
     public IBuildValue Resolve(ILinkResolver resolver, int from)
     {
@@ -11,6 +11,6 @@ internal sealed class LevelsDef(int stage, Type collectionType, Type elementType
         {
             items[i] = roots[i] < 0 ? ConstantValue.Null : resolver.Target(roots[i], target, componentFilter, source);
         }
-        return new CollectionValue(collectionType, elementType, items);
+        return new CollectionValue(collectionType, items);
     }
 }

@@ -203,7 +203,7 @@ internal sealed class ValueReader(ReadContext context)
             items[i] = Read(item, element, path.At(i));
             i++;
         }
-        return new CollectionDef(type, element, items);
+        return new CollectionDef(type, items);
     }
 
     private LevelsDef ReadLevels(JsonElement value, Type type, Type element, JsonSpot at)
@@ -228,7 +228,7 @@ internal sealed class ValueReader(ReadContext context)
         {
             throw context.Error(path, "expected {\"levels\": stage number}");
         }
-        return new LevelsDef(stage, type, element, target, target == LinkTarget.Component ? element : null, context.Source(path));
+        return new LevelsDef(stage, type, target, target == LinkTarget.Component ? element : null, context.Source(path));
     }
 
     private static LinkTarget? LinkKind(Type type) =>

@@ -6,13 +6,16 @@ namespace Bankshot.Engine;
 /// <remarks>
 /// The frame order, written once for the whole engine (see <see cref="Runtime.Step"/>):
 /// <list type="number">
-/// <item>input is sampled; actions posted from other threads through <see cref="MainThread"/> run;</item>
+/// <item>input is sampled: every pointer and key event since the last frame, in order; actions posted from other
+///   threads through <see cref="MainThread"/> run;</item>
 /// <item><see cref="OnFirstFrame"/> for every active component that has not had it, in creation order
 ///   (components activated by those calls get theirs in the same pass);</item>
 /// <item>physics steps of <see cref="Time.FixedDeltaTime"/>, as many as the elapsed time asks (at most
-///   <see cref="Runtime.MaxPhysicsStepsPerFrame"/>): each runs <see cref="OnPhysicsStep"/>, the world step,
-///   then <see cref="OnContactStart"/> and <see cref="OnTriggerEnter"/>;</item>
-/// <item>pointer events: <see cref="OnPointerPressed"/>, <see cref="OnPointerDragged"/>, <see cref="OnPointerReleased"/>;</item>
+///   <see cref="Runtime.MaxPhysicsStepsPerFrame"/>): each runs <see cref="OnPhysicsStep"/>, the timed sequences
+///   waiting for <see cref="Wait.NextPhysicsStep"/>, the world step, then <see cref="OnContactStart"/> and
+///   <see cref="OnTriggerEnter"/>;</item>
+/// <item>pointer events, in the order they happened: <see cref="OnPointerPressed"/>, <see cref="OnPointerDragged"/>,
+///   <see cref="OnPointerReleased"/> (see <see cref="PointerDispatch"/>);</item>
 /// <item><see cref="OnFrame"/>;</item>
 /// <item>timed sequences that are due, then scheduled calls and delayed removals that are due;</item>
 /// <item><see cref="OnAfterFrame"/>;</item>
@@ -159,7 +162,7 @@ public abstract class Component
     /// <summary>Called when the pointer is pressed on a collider of this object.</summary>
     protected virtual void OnPointerPressed() { }
 
-    /// <summary>Called every frame while the pointer pressed on this object is held, wherever it is.</summary>
+    /// <summary>Called every frame while the pointer pressed on this object is held, wherever it is, and just before the release when the pointer moved since.</summary>
     protected virtual void OnPointerDragged() { }
 
     /// <summary>Called when the pointer pressed on this object is released, wherever it is then.</summary>
@@ -203,8 +206,8 @@ public abstract class Component
     /// </summary>
     public void Schedule(string operation, float seconds)
     {
-        var action = ComponentWork.Of(GetType()).Operation(operation)
+        var action = Work.Operation(operation)
             ?? throw new ArgumentException($"{GetType().Name} has no parameterless operation named '{operation}'.", nameof(operation));
-        Scene.Sequences.Schedule(this, () => action.Invoke(this, null), seconds);
+        Scene.Sequences.Schedule(this, () => action(this), seconds);
     }
 }

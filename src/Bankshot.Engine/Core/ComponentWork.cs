@@ -1,16 +1,16 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Bankshot.Engine;
 
 /// <summary>
-/// What a component type overrides, found once per type, so that the loop visits only components with work.
+/// What a component type overrides and declares, joined once per type from its generated shapes, so that the loop
+/// visits only components with work.
 /// </summary>
 internal sealed class ComponentWork
 {
     private static readonly ConcurrentDictionary<Type, ComponentWork> Cache = new();
-    private readonly Type _type;
-    private readonly ConcurrentDictionary<string, MethodInfo?> _operations = new();
+    private readonly Dictionary<string, Action<Component>> _operations = new(StringComparer.Ordinal);
+    private readonly Action<Component, Component, CopyMap>[] _remaps;
 
     public bool FirstFrame { get; }
     public bool Frame { get; }
@@ -20,34 +20,36 @@ internal sealed class ComponentWork
 
     private ComponentWork(Type type)
     {
-        _type = type;
-        FirstFrame = Overrides(type, "OnFirstFrame");
-        Frame = Overrides(type, "OnFrame");
-        AfterFrame = Overrides(type, "OnAfterFrame");
-        PhysicsStep = Overrides(type, "OnPhysicsStep");
-        Quit = Overrides(type, "OnQuit");
+        var chain = ComponentShapes.Chain(type);
+        var overrides = ComponentCallbacks.None;
+        foreach (var shape in chain)
+        {
+            overrides |= shape.Overrides;
+            // The most derived declaration of a name wins, as the chain runs from the type itself towards Component.
+            foreach (var operation in shape.Operations)
+            {
+                _operations.TryAdd(operation.Name, operation.Invoke);
+            }
+        }
+        _remaps = [.. chain.Select(s => s.Remap).OfType<Action<Component, Component, CopyMap>>()];
+        FirstFrame = overrides.HasFlag(ComponentCallbacks.FirstFrame);
+        Frame = overrides.HasFlag(ComponentCallbacks.Frame);
+        AfterFrame = overrides.HasFlag(ComponentCallbacks.AfterFrame);
+        PhysicsStep = overrides.HasFlag(ComponentCallbacks.PhysicsStep);
+        Quit = overrides.HasFlag(ComponentCallbacks.Quit);
     }
 
     public static ComponentWork Of(Type type) => Cache.GetOrAdd(type, t => new ComponentWork(t));
 
     /// <summary>The parameterless instance method named <paramref name="name"/>, public or not, declared on the type or a base.</summary>
-    public MethodInfo? Operation(string name) => _operations.GetOrAdd(name, n =>
-    {
-        for (var t = _type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method is not null)
-            {
-                return method;
-            }
-        }
-        return null;
-    });
+    public Action<Component>? Operation(string name) => _operations.GetValueOrDefault(name);
 
-    private static bool Overrides(Type type, string name)
+    /// <summary>Points the fields of <paramref name="copy"/>, a fresh copy of <paramref name="original"/>, into the copied tree.</summary>
+    public void Remap(Component original, Component copy, CopyMap map)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
-            ?? type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).First(m => m.Name == name);
-        return method.DeclaringType != typeof(Component);
+        foreach (var remap in _remaps)
+        {
+            remap(original, copy, map);
+        }
     }
 }

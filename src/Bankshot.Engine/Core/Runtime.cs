@@ -36,7 +36,7 @@ public sealed class Runtime
     /// <summary>Pointer and key state of the current frame.</summary>
     public InputState Input { get; } = new();
 
-    /// <summary>The size of the screen, kept up to date by the backend.</summary>
+    /// <summary>The screen: the game's rectangle in the window, kept up to date by the backend.</summary>
     public Screen Screen { get; } = new();
 
     /// <summary>Actions other threads hand to the main thread.</summary>
@@ -111,7 +111,9 @@ public sealed class Runtime
             }
             _physicsDebt -= step;
             steps++;
+            Time.BeginPhysicsStep();
             Walk(scene.PhysicsList, static c => c.CallPhysicsStep());
+            scene.Sequences.RunPhysicsStep();
             scene.Physics.Step(step);
         }
     }

@@ -1,20 +1,46 @@
 namespace Bankshot.Engine;
 
-/// <summary>The size in pixels of the screen the game is shown on.</summary>
+/// <summary>
+/// The screen the game is shown on: the game's rectangle in the window (see <see cref="ScreenLayout"/>). Its size
+/// is what cameras and screen points use; the backend gives it the window's size, and the game's shapes decide
+/// where in the window the game sits.
+/// </summary>
 public sealed class Screen
 {
-    /// <summary>Width in pixels.</summary>
-    public int Width { get; private set; } = 540;
+    private ScreenShapes? _shapes;
+    private int _windowWidth = 540;
+    private int _windowHeight = 960;
 
-    /// <summary>Height in pixels.</summary>
-    public int Height { get; private set; } = 960;
+    /// <summary>A screen on a 540 × 960 window that the game fills.</summary>
+    public Screen() => Layout = ScreenLayout.Of(_windowWidth, _windowHeight, _shapes);
 
-    /// <summary>Sets the size; the backend calls it when the window changes.</summary>
-    public void Resize(int width, int height)
+    /// <summary>Width in pixels of the game's rectangle.</summary>
+    public int Width => (int)Layout.Game.Width;
+
+    /// <summary>Height in pixels of the game's rectangle.</summary>
+    public int Height => (int)Layout.Game.Height;
+
+    /// <summary>Where the game sits in the window.</summary>
+    public ScreenLayout Layout { get; private set; }
+
+    /// <summary>The shapes the game's rectangle takes; null (the game fills the window) unless set.</summary>
+    public ScreenShapes? Shapes
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
-        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        Width = width;
-        Height = height;
+        get => _shapes;
+        set
+        {
+            _shapes = value;
+            Layout = ScreenLayout.Of(_windowWidth, _windowHeight, _shapes);
+        }
+    }
+
+    /// <summary>Gives the screen the window's size in pixels; the backend calls it when the window changes.</summary>
+    public void Resize(int windowWidth, int windowHeight)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(windowWidth, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(windowHeight, 1);
+        _windowWidth = windowWidth;
+        _windowHeight = windowHeight;
+        Layout = ScreenLayout.Of(windowWidth, windowHeight, _shapes);
     }
 }

@@ -6,6 +6,7 @@ public sealed class Sequence
     private readonly IEnumerator<Wait> _routine;
     private Wait _wait;
     private long _waitFrame;
+    private long _waitStep;
     private double _due;
 
     internal Sequence(Component owner, IEnumerator<Wait> routine)
@@ -56,6 +57,7 @@ public sealed class Sequence
         }
         _wait = _routine.Current;
         _waitFrame = time.FrameCount;
+        _waitStep = time.PhysicsStepCount;
         _due = _wait.Kind switch
         {
             WaitKind.GameSeconds => time.NowPrecise + _wait.Duration,
@@ -65,10 +67,16 @@ public sealed class Sequence
         return true;
     }
 
-    /// <summary>True when the current wait is over.</summary>
+    /// <summary>True when the current wait is for a physics step.</summary>
+    internal bool WaitsForPhysicsStep => _wait.Kind == WaitKind.PhysicsStep;
+
+    /// <summary>True in a physics step after the one in which the sequence began to wait for one.</summary>
+    internal bool IsDueInPhysicsStep(Time time) => WaitsForPhysicsStep && time.PhysicsStepCount > _waitStep;
+
+    /// <summary>True when the current wait is over, in the sequence phase of a frame.</summary>
     internal bool IsDue(Time time)
     {
-        if (time.FrameCount <= _waitFrame)
+        if (time.FrameCount <= _waitFrame || WaitsForPhysicsStep)
         {
             return false;
         }

@@ -52,6 +52,21 @@ internal sealed class SequenceRunner(Scene scene)
         }
     }
 
+    /// <summary>Runs, in start order, the next step of every sequence that waits for a physics step; called in each physics step.</summary>
+    public void RunPhysicsStep()
+    {
+        var time = scene.Runtime.Time;
+        var count = _sequences.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var sequence = _sequences[i];
+            if (!sequence.IsDone && sequence.IsDueInPhysicsStep(time))
+            {
+                scene.Runtime.Guard(sequence.Owner, () => sequence.Advance(time), sequence.Stop);
+            }
+        }
+    }
+
     /// <summary>Runs the steps of due sequences in start order, then due scheduled calls in schedule order.</summary>
     public void RunDue()
     {

@@ -27,9 +27,14 @@ public sealed class Time
     /// <summary>The number of the current frame, 1 for the first.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>The number of the current physics step, counted from the engine's start (1 for the first); 0 before any.</summary>
+    public long PhysicsStepCount { get; private set; }
+
     internal double NowPrecise { get; private set; }
 
     internal double RealNowPrecise { get; private set; }
+
+    internal void BeginPhysicsStep() => PhysicsStepCount++;
 
     internal void Advance(float deltaTime, float realDeltaTime)
     {

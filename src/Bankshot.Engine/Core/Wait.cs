@@ -2,7 +2,8 @@ namespace Bankshot.Engine;
 
 /// <summary>
 /// What a timed sequence waits for before its next step. A wait is a value; every wait, even a zero-length
-/// one, lasts at least until the sequence phase of the next frame.
+/// one, lasts at least until the sequence phase of the next frame, except <see cref="NextPhysicsStep"/>, which
+/// resumes the sequence at the next physics step, within the frame's physics phase.
 /// </summary>
 public readonly struct Wait
 {
@@ -26,6 +27,13 @@ public readonly struct Wait
     /// <summary>Waits for the next frame.</summary>
     public static Wait NextFrame => new(WaitKind.NextFrame, 0, null);
 
+    /// <summary>
+    /// Waits for the next physics step: the sequence goes on in it, after every component's
+    /// <see cref="Component.OnPhysicsStep"/> and before the world step. Work paced this way runs on game time at the
+    /// same rate whatever the frame rate, as the physics does.
+    /// </summary>
+    public static Wait NextPhysicsStep => new(WaitKind.PhysicsStep, 0, null);
+
     /// <summary>Waits until <paramref name="condition"/> is true; it is tested once per frame, from the next frame on.</summary>
     public static Wait Until(Func<bool> condition)
     {
@@ -40,4 +48,5 @@ internal enum WaitKind
     GameSeconds,
     RealSeconds,
     Until,
+    PhysicsStep,
 }

@@ -26,7 +26,10 @@ public sealed class HeadlessRunner
     /// <summary>The engine being run.</summary>
     public Runtime Runtime { get; }
 
-    /// <summary>The scripted pointer, back key and close button the engine samples; a driver that runs the frames itself plays into it.</summary>
+    /// <summary>
+    /// The scripted pointer, back key and close button the engine samples; a driver that runs the frames itself plays
+    /// into it, and every change made on it reaches the next frame, in order.
+    /// </summary>
     public ScriptedInput Input => _input;
 
     /// <summary>The services it runs with.</summary>

@@ -631,7 +631,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     };
 
     /// <summary>A name from the file, cut short and escaped so that the log line stays one plain line.</summary>
-    private static string Quote(string text) => JsonSerializer.Serialize(Shorten(text));
+    private static string Quote(string text) => JsonSerializer.Serialize(Shorten(text), EngineJson.Default.String);
 
     private static string Shorten(string text) => text.Length > MaxQuotedLength ? text[..MaxQuotedLength] + "..." : text;
 }

@@ -102,9 +102,22 @@ public sealed class BallControl : Component
         }
     }
 
-    /// <summary>Sends each ball of the current count off at 10 units per second along its own up axis.</summary>
+    /// <summary>
+    /// Sends each ball of the current count off at 10 units per second along its own up axis. A reset of the
+    /// switches still pending (its flag stays up 0.4 s, and each switch looks only every 0.3 s) is done now: left
+    /// up, it put a switch back in the middle of the new attempt, as the ball came by or after it had passed.
+    /// </summary>
     public void BallShot()
     {
+        var main = mainStatic.main;
+        if (main.switchReset)
+        {
+            foreach (var pending in Scene.FindComponents<switch_Move>())
+            {
+                pending.MoveBoxTag("reset");
+            }
+            main.switchReset = false;
+        }
         foreach (var b in BallsOfCount())
         {
             b.GetComponent<RigidBody>()?.Velocity = b.Transform.Up * 10f;

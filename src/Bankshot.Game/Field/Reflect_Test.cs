@@ -6,7 +6,8 @@ namespace Bankshot.Game.Field;
 
 /// <summary>
 /// A self-moving test reflector: one second after its first frame it travels at 4 units per second along its
-/// own axes, and each contact turns its direction by reflecting the way back to the last point it left.
+/// own axes, and each contact turns its direction by reflecting the way back to the last point it left. It moves
+/// at each physics step, as the balls do, so that where it is when a ball comes by is the same at every frame rate.
 /// </summary>
 public sealed class Reflect_Test : Component
 {
@@ -20,11 +21,11 @@ public sealed class Reflect_Test : Component
         Schedule(nameof(MoveTrue), 1f);
     }
 
-    protected override void OnFrame()
+    protected override void OnPhysicsStep()
     {
         if (moveState)
         {
-            Transform.Translate(new Vector3(direct.X, direct.Y, 0f) * Time.DeltaTime * 4f);
+            Transform.Translate(new Vector3(direct.X, direct.Y, 0f) * Time.FixedDeltaTime * 4f);
         }
     }
 

@@ -7,7 +7,9 @@ namespace Bankshot.Game.Field;
 /// <summary>
 /// The handle of a reflector. Dragged, it follows the pointer at its own depth, and its absolute world x sets
 /// the reflector's angle, 15 degrees per unit on top of the angle the last drag left. Released, it jumps back
-/// to its rest position and the reflector keeps its angle.
+/// to its rest position and the reflector keeps its angle: the angle the drag left, which the release sets once
+/// more, since a drag let go before the next physics step (a quick flick, a fast frame rate) would else leave the
+/// reflector at an older angle than the one the next drag goes on from.
 /// </summary>
 public sealed class rotation : Component
 #pragma warning restore CS8981
@@ -40,20 +42,28 @@ public sealed class rotation : Component
     /// <summary>While held, the angle is set (not added) on both pieces, replacing whatever turn they had.</summary>
     protected override void OnPhysicsStep()
     {
-        if (!rotateState)
+        if (rotateState)
         {
-            return;
+            Turn();
         }
-        var turn = Rotation.AboutZ(-outAngleTemp);
-        parentObj.Transform.LocalRotation = turn;
-        sphereObj.Transform.LocalRotation = turn;
     }
 
     protected override void OnPointerReleased()
     {
+        if (rotateState)
+        {
+            Turn();
+        }
         rotateState = false;
         Transform.Position = defPos;
         readAngle = outAngleTemp;
+    }
+
+    private void Turn()
+    {
+        var turn = Rotation.AboutZ(-outAngleTemp);
+        parentObj.Transform.LocalRotation = turn;
+        sphereObj.Transform.LocalRotation = turn;
     }
 
     private Vector3 PointerAtHandleDepth() => new(Input.PointerPosition, screenPoint.Z);

@@ -6,8 +6,8 @@ namespace Bankshot.Game.Field;
 
 /// <summary>
 /// A switch that slides a box when a ball runs through it: the pressed look shows, the switch's collider goes
-/// off, and the box moves along x or y, a little further each frame. The launcher's reset flag on stages 5 and
-/// 6 puts switch and box back.
+/// off, and the box moves along x or y, a little further each physics step. The launcher's reset flag on stages 5
+/// and 6 puts switch and box back, and ends the box's move if it is still going.
 /// </summary>
 public sealed class switch_Move : Component
 {
@@ -20,6 +20,8 @@ public sealed class switch_Move : Component
     public float def_Pos;
     public Vector3 defPos;
     public int dir = 1;
+    private Sequence? _move;
+    private bool _pressed;
 
     protected override void OnFirstFrame()
     {
@@ -39,19 +41,28 @@ public sealed class switch_Move : Component
         {
             SetLook(1);
             GetComponent<Collider>()?.Enabled = false;
-            StartSequence(MoveIE());
+            _pressed = true;
+            _move = StartSequence(MoveIE());
         }
         else
         {
+            // A reset ends the box's move: left running, its remaining steps carried the box off its rest again, so
+            // that a replay pressed while the box moved began with the box out of place.
+            if (_move is { IsDone: false } running)
+            {
+                StopSequence(running);
+            }
             SetLook(0);
             MoveBox.Transform.Position = defPos;
+            _pressed = false;
             Schedule(nameof(Delay), 0.5f);
         }
     }
 
     /// <summary>
-    /// Step k moves the box by k × 0.02222 along its axis, one step per frame, for the smallest whole number of
-    /// steps not below |10 × tag_pos|; a reset meanwhile does not stop it, the rest of the steps go on from the start.
+    /// Step k moves the box by k × 0.02222 along its axis, for the smallest whole number of steps not below
+    /// |10 × tag_pos|. The steps come one per physics step, as the balls move: paced by frames, as at first, the box
+    /// of a slower machine was still on its way when the ball came by, and a right answer lost.
     /// </summary>
     private IEnumerator<Wait> MoveIE()
     {
@@ -69,11 +80,21 @@ public sealed class switch_Move : Component
             }
             MoveBox.Transform.Position = position;
             running += dir * StepGrowth;
-            yield return Wait.Seconds(0.001f);
+            yield return Wait.NextPhysicsStep;
         }
     }
 
-    private void Delay() => GetComponent<Collider>()?.Enabled = true;
+    /// <summary>
+    /// Makes the switch pressable again, half a second after a reset, unless a ball has pressed it since: a reset
+    /// just before an attempt otherwise woke the switch a ball had just pressed, and the box slid a second time.
+    /// </summary>
+    private void Delay()
+    {
+        if (!_pressed)
+        {
+            GetComponent<Collider>()?.Enabled = true;
+        }
+    }
 
     private IEnumerator<Wait> SwitchReset()
     {

@@ -8,6 +8,12 @@ namespace Bankshot.Game.Ui;
 /// the pointer's horizontal movement and the board <see cref="targetMoveObj"/> glides after it. On release the
 /// handle is brought back inside its range; a release that barely moved it is a tap, which hands the stage
 /// button under the pointer (seen by <see cref="stageCam"/>) its click, or shakes the lock that covers it.
+/// <para>
+/// The drag is read through <see cref="stageCam"/>, the camera that shows the board, so the board moves exactly as
+/// far as the pointer and the tap threshold is the same share of the screen at every size. Read through the main
+/// camera, which a long screen widens to 6.85 while the stage camera stays at 5, the board ran 1.37 times as far
+/// as the pointer there.
+/// </para>
 /// </summary>
 public sealed class touchScroll : Component
 {
@@ -74,7 +80,7 @@ public sealed class touchScroll : Component
     /// </summary>
     private void RememberObjectUnderPointer()
     {
-        hit = Scene.Raycast(stageCam.ScreenPointToRay(Input.PointerPosition), RayLength, stageCam.CullingMask);
+        hit = Scene.Raycast(stageCam.ScreenPointToRay(Input.ReleasePosition), RayLength, stageCam.CullingMask);
         if (hit is { } found)
         {
             bufferObj = found.Object;
@@ -89,11 +95,7 @@ public sealed class touchScroll : Component
     /// <summary>The handle follows the pointer's horizontal movement, keeping the grab point, until the pointer is let go.</summary>
     private IEnumerator<Wait> Drag()
     {
-        var camera = Scene.MainCamera;
-        if (camera is null)
-        {
-            yield break;
-        }
+        var camera = stageCam;
         nowPos = Transform.Position;
         state = true;
         var screen = camera.WorldToScreenPoint(Transform.Position);

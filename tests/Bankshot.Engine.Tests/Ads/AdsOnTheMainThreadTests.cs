@@ -5,7 +5,7 @@ namespace Bankshot.Engine.Tests.Ads;
 public class AdsOnTheMainThreadTests
 {
     /// <summary>Loads a rewarded ad at creation; its loaded handler hands the news to the main thread.</summary>
-    private sealed class AdWatcher : Component
+    internal sealed class AdWatcher : Component
     {
         public readonly List<string> Journal = new();
         public int HandlerThread;

@@ -5,7 +5,7 @@ namespace Bankshot.Engine.Tests.Core;
 public class DemoSceneTests
 {
     /// <summary>Blinks a lamp every half second, counts blinks into the store and switches itself off after 3.75 s.</summary>
-    private sealed class Blinker : Component
+    internal sealed class Blinker : Component
     {
         public SceneObject? Lamp;
         public int Blinks;

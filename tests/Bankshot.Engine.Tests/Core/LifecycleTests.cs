@@ -203,14 +203,14 @@ public class LifecycleTests
         Assert.Equal("a:OnQuit", journal[^1]);
     }
 
-    private sealed class Activator : Component
+    internal sealed class Activator : Component
     {
         public SceneObject? Target;
 
         protected override void OnFrame() => Target?.SetActive(true);
     }
 
-    private sealed class Linker : Component
+    internal sealed class Linker : Component
     {
         public SceneObject? Target;
         public SceneObject? Outside;

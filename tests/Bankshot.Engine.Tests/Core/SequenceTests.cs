@@ -22,6 +22,31 @@ public class SequenceTests
         { "0.3 real seconds", 3, 9 },
     };
 
+    /// <summary>
+    /// A sequence that waits for the next physics step takes one step per physics step, after the components'
+    /// physics callbacks: as many in a second of game time at any frame rate, and several in one long frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 24f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.1f)]
+    public void A_sequence_paced_by_physics_steps_takes_one_step_in_each_whatever_the_frame_rate(float frameTime)
+    {
+        var (runner, recorder) = Start(frameTime);
+        var before = runner.Runtime.Time.PhysicsStepCount;
+        recorder.StartSequence(recorder.Steps(Wait.NextPhysicsStep, 100));
+        recorder.Journal.Clear();
+
+        runner.Seconds(1f);
+
+        var physicsSteps = runner.Runtime.Time.PhysicsStepCount - before;
+        Assert.InRange(physicsSteps, 49, 51);
+        Assert.Equal(physicsSteps, recorder.Journal.Count(e => e.Contains("step")));
+        var first = recorder.Journal.FindIndex(e => e.Contains("step"));
+        Assert.Equal("r:OnPhysicsStep", recorder.Journal[first - 1]);
+    }
+
     [Theory]
     [MemberData(nameof(Waits))]
     public void The_first_step_runs_at_once_and_each_wait_lasts_at_least_one_frame(string wait, int framesToSecondStep, int framesToEnd)

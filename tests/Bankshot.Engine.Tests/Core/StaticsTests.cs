@@ -23,7 +23,7 @@ public class StaticsTests
         Assert.Equal(0, Counter);
     }
 
-    private sealed class Counting : Component
+    internal sealed class Counting : Component
     {
         protected override void OnCreate() => Counter++;
     }

@@ -6,13 +6,13 @@ namespace Bankshot.Engine.Tests.Physics;
 public class ContactTests
 {
     /// <summary>Deactivates its own object at its first contact start.</summary>
-    private sealed class DeactivateOnContact : Component
+    internal sealed class DeactivateOnContact : Component
     {
         protected override void OnContactStart(Contact contact) => Object.SetActive(false);
     }
 
     /// <summary>Fails at every contact start.</summary>
-    private sealed class Thrower : Component
+    internal sealed class Thrower : Component
     {
         protected override void OnContactStart(Contact contact) => throw new InvalidOperationException("handler failed");
     }

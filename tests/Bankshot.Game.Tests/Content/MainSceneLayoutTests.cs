@@ -5,8 +5,9 @@ using Bankshot.Game.Tests.Fixture;
 namespace Bankshot.Game.Tests.Content;
 
 /// <summary>
-/// Every screen of the real main scene on a normal and a long window: what the player presses lies wholly on the
-/// screen and above the house banner, and every label stands there too, as the camera that shows it sees it.
+/// Every screen of the real main scene on windows of every shape (portrait, long, longer still, square, wide):
+/// what the player presses lies wholly on the game's screen and above the house banner, and every label stands
+/// there too, as the camera that shows it sees it.
 /// </summary>
 [Collection(nameof(GameCollection))]
 public class MainSceneLayoutTests
@@ -19,8 +20,10 @@ public class MainSceneLayoutTests
         var data = new TheoryData<string, int, int>();
         foreach (var screen in new[] { "start", "btn_stageSelect", "btn_help", "btn_shop", "grid", "play" })
         {
-            data.Add(screen, 540, 960);
-            data.Add(screen, 1080, 2160);
+            foreach (var (width, height) in new[] { (540, 960), (1080, 2160), (360, 1000), (520, 1000), (800, 800), (960, 540), (1920, 1080) })
+            {
+                data.Add(screen, width, height);
+            }
         }
         return data;
     }
@@ -34,7 +37,7 @@ public class MainSceneLayoutTests
         game.Frame();
         Open(game, screen);
 
-        var banner = width * 50f / 320f;
+        var banner = game.Scene.Runtime.Screen.Width * 50f / 320f;
         var checkedButtons = 0;
         foreach (var obj in Active(game.Scene.Roots))
         {
@@ -103,9 +106,10 @@ public class MainSceneLayoutTests
     {
         var camera = game.Scene.PointerCamera(obj.Layer) ?? throw new InvalidOperationException($"No active camera sees '{Path(obj)}'.");
         var point = camera.WorldToScreenPoint(world);
-        var where = $"'{Path(obj)}' at {world} shows at ({point.X:F0}, {point.Y:F0}) on {width} x {height}";
-        Assert.True(point.X >= 0f && point.X <= width, where + ": off the side of the screen");
-        Assert.True(point.Y <= height, where + ": above the top of the screen");
+        var screen = game.Scene.Runtime.Screen;
+        var where = $"'{Path(obj)}' at {world} shows at ({point.X:F0}, {point.Y:F0}) of the game's {screen.Width} x {screen.Height} on a {width} x {height} window";
+        Assert.True(point.X >= 0f && point.X <= screen.Width, where + ": off the side of the screen");
+        Assert.True(point.Y <= screen.Height, where + ": above the top of the screen");
         Assert.True(point.Y >= banner, where + $": under the banner, which reaches {banner:F0}");
     }
 

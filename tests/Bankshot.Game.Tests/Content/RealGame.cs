@@ -3,12 +3,14 @@ using Bankshot.Engine;
 using Bankshot.Game.Assets;
 using Bankshot.Game.State;
 using Bankshot.Game.Tests.Fixture;
+using Bankshot.Game.Ui;
 
 namespace Bankshot.Game.Tests.Content;
 
 /// <summary>
 /// The game's own content/main.json, loaded through the real loader with the game's components and the built-in
-/// asset names, running headless on a screen of the test's size from a fresh program start. Ads come from the
+/// asset names, running headless on a window of the test's size, laid out as the App lays out its window, from a
+/// fresh program start. Ads come from the
 /// house SDK on a scheduler that stands still, so no ad event arrives unless a test moves it.
 /// </summary>
 public sealed class RealGame : IDisposable
@@ -79,11 +81,12 @@ public sealed class RealGame : IDisposable
 
     public void Dispose() => _ads.Dispose();
 
-    /// <summary>Gives the screen its size before the scene is built, as the window does before the first load.</summary>
+    /// <summary>Gives the screen the window's size and the game's shapes before the scene is built, as the window does before the first load.</summary>
     private sealed class SizedScreen(ISceneSource inner, int width, int height) : ISceneSource
     {
         public void Build(int buildIndex, Scene scene)
         {
+            scene.Runtime.Screen.Shapes = U_ScreenSizeSet.Shapes;
             scene.Runtime.Screen.Resize(width, height);
             inner.Build(buildIndex, scene);
         }

@@ -79,4 +79,28 @@ public class ScreenSizeTests
         Assert.Contains(adapted.Runner.Services.Log.Lines, l => l.Contains("'btn_shop' has no offset", StringComparison.Ordinal));
         Assert.True(adapted.Adaptation._longScreenState);
     }
+
+    /// <summary>
+    /// A resized window (or full screen switched on and off) is adapted to within the frame: views and the listed
+    /// objects follow each change of class, and a change within a class moves nothing, so no offset is added twice.
+    /// </summary>
+    [Fact]
+    public void A_screen_that_changes_size_is_adapted_again_in_the_next_frame_and_no_offset_is_added_twice()
+    {
+        var adapted = Create(540, 960);
+        adapted.Runner.Frame();
+
+        foreach (var (width, height, longScreen) in new[] { (1080, 2160, true), (1080, 2400, true), (540, 960, false), (960, 540, false), (360, 1000, true), (1080, 1920, false) })
+        {
+            adapted.Runner.Runtime.Screen.Resize(width, height);
+            adapted.Runner.Frame();
+
+            var size = $"{width} x {height}";
+            Assert.True(longScreen == adapted.Adaptation._longScreenState, size);
+            Assert.True((longScreen ? 6.85f : 5f) == adapted.Game.OrthographicSize, size);
+            Assert.True((longScreen ? 5.6f : 5f) == adapted.Ui.OrthographicSize, size);
+            Vectors.Near(longScreen ? StarHome + new Vector3(0f, 1.2f, 0f) : StarHome, adapted.Star.Transform.Position);
+            Vectors.Near(longScreen ? ShopHome + new Vector3(0.5f, -0.8f, 0f) : ShopHome, adapted.Shop.Transform.Position);
+        }
+    }
 }

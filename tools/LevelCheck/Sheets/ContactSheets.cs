@@ -38,7 +38,7 @@ public static class ContactSheets
     {
         Directory.CreateDirectory(folder);
         var log = new DebugLog();
-        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", VSync = false, TargetFps = 0 }, BuiltInAssets.Recipes, log);
+        using var host = RaylibHost.Open(new WindowOptions(ScreenWidth, ScreenHeight) { Title = "LevelCheck", TargetFps = 0 }, BuiltInAssets.Recipes, log);
         var shots = Directory.CreateTempSubdirectory("levelcheck-");
         var files = new List<string>();
         try
