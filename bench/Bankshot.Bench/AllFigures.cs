@@ -110,7 +110,7 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Cold start to the first drawn frame", "≤ 1.0 s", Why));
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
-            figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "flat within 5 MB", Why));
+            figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "grows by at most 5 MB", Why));
             figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
         }
         else

@@ -10,7 +10,9 @@ namespace Bankshot.Bench;
 /// return, and the process's resident set is read from /proc at every return after the warm-up. The reference is
 /// the median over the first rounds after the warm-up, what the process holds once every path has run and its caches
 /// have filled; the figure is the median over the last rounds, so that where a collection of the managed heap
-/// happens to fall moves neither, and the difference is what the reloads themselves leave behind.
+/// happens to fall moves neither, and the difference is what the reloads themselves leave behind. The target bounds
+/// that growth: a process that ends lower than the reference (the runtime handing back what it took at start) has
+/// left nothing behind.
 /// </summary>
 public static partial class ReloadMemory
 {
@@ -57,12 +59,12 @@ public static partial class ReloadMemory
             var growth = after - before;
             return new Figure(
                 $"Resident memory of the App's window process over {reloads:N0} reloads of the main scene: start, launch, back key, again",
-                "flat within 5 MB",
+                "grows by at most 5 MB",
                 $"{Mega(after)} median over the last {window} reloads: {Signed(growth)} (the last reload {Mega(resident[warmUp + reloads])})",
                 $"the same process, median over the {window} reloads after {warmUp} of warm-up",
                 Mega(before),
                 (double)after / before,
-                Math.Abs(growth) <= 5e6,
+                growth <= 5e6,
                 "an input script through the App's own pointer and back key; VmRSS from /proc each time the script's wait for the start button is met");
         }
         finally
