@@ -41,6 +41,7 @@ public sealed class RaylibHost : IDisposable
     private readonly List<ScreenshotResult> _screenshots = new();
     private double _frameStart = double.NaN;
     private Screen? _screen;
+    private Scene? _lastScene;
 
     private RaylibHost(WindowOptions options, DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
@@ -207,6 +208,12 @@ public sealed class RaylibHost : IDisposable
         var frameTime = double.IsNaN(_frameStart) ? _framePeriod : now - _frameStart;
         _frameStart = now;
         runtime.Step((float)frameTime);
+        if (runtime.Scene != _lastScene)
+        {
+            // A scene was loaded: what the last one freed goes back to the system, not into the heap's keeping.
+            _lastScene = runtime.Scene;
+            NativeHeap.Trim();
+        }
         Poll();
         RL.BeginDrawing();
         if (runtime.Scene is { } scene)

@@ -22,4 +22,7 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     /// <inheritdoc />
     public void Flush() { }
+
+    /// <inheritdoc />
+    public SettingsNotice? TakeNotice() => null;
 }

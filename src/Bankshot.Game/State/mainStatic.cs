@@ -95,7 +95,7 @@ public sealed partial class mainStatic : Component
         ChangeBGMat(0);
         PickCurrentStage();
         SetUpBallDisplay();
-        StartSequence(DayCheckPHP());
+        dayCheck = StartSequence(DayCheckPHP());
     }
 
     protected override void OnFrame()
@@ -112,6 +112,7 @@ public sealed partial class mainStatic : Component
             }
         }
         RunningRecharge();
+        TellSettingsNotice();
     }
 
     protected override void OnQuit() => Settings.SetInt(SettingsKeys.LastTime, nowTime);
