@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Bankshot.Content.Tests;
 
@@ -50,28 +49,14 @@ public sealed class HostileFileTests : IDisposable
 
     private static void Place(string kind, string path)
     {
-        File.Delete(path);
-        switch (kind)
+        if (kind != "too large")
         {
-            case "named pipe":
-                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "too large":
-                // Sparse: the length is what counts, not the bytes on disk.
-                using (var stream = File.Create(path))
-                {
-                    stream.SetLength(DirectoryContentFiles.MaxFileBytes + 1);
-                }
-                break;
-            default:
-                File.CreateSymbolicLink(path, kind);
-                break;
+            FileStandIns.Place(kind, path);
+            return;
         }
+        // Sparse: the length is what counts, not the bytes on disk.
+        File.Delete(path);
+        using var stream = File.Create(path);
+        stream.SetLength(DirectoryContentFiles.MaxFileBytes + 1);
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Bankshot.Tests;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -109,10 +109,10 @@ public sealed class CommandLineTests : IDisposable
     public void An_input_script_or_a_main_scene_that_is_no_regular_file_ends_with_code_2_at_once(string kind, string reason)
     {
         var script = _data.File("script.txt");
-        Place(kind, script);
+        FileStandIns.Place(kind, script);
         var content = Directory.CreateDirectory(_data.File("content")).FullName;
         var main = Path.Combine(content, "main.json");
-        Place(kind, main);
+        FileStandIns.Place(kind, main);
 
         var scripted = AppProcess.Run(null, "--data-dir", _data.Path, "--input-script", script);
         var loaded = AppProcess.Run(null, "--data-dir", _data.Path, "--content", content);
@@ -180,23 +180,4 @@ public sealed class CommandLineTests : IDisposable
     }
 
     public void Dispose() => _data.Dispose();
-
-    private static void Place(string kind, string path)
-    {
-        switch (kind)
-        {
-            case "named pipe":
-                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
-                break;
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            default:
-                File.CreateSymbolicLink(path, kind);
-                break;
-        }
-    }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -1,7 +1,7 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Bankshot.Engine;
 using Bankshot.Game.Tests.Fixture;
+using Bankshot.Tests;
 
 namespace Bankshot.Game.Tests.Reliability;
 
@@ -67,7 +67,7 @@ public sealed class BadSettingsFileTests : IDisposable
                 File.CreateSymbolicLink(path, target);
                 return;
             case "named pipe":
-                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+                FileStandIns.MakePipe(path);
                 return;
             case "folder":
                 Directory.CreateDirectory(path);
@@ -85,7 +85,4 @@ public sealed class BadSettingsFileTests : IDisposable
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         });
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
