@@ -34,7 +34,7 @@ public static partial class ReloadMemory
                 if (ShowLine().Match(line) is { Success: true } match
                     && (int.Parse(match.Groups["line"].Value, CultureInfo.InvariantCulture) - 1) / LinesPerRound is var round
                     && round >= warmUp
-                    && ResidentOf(pid) is { } bytes)
+                    && ChildProcess.ResidentOf(pid) is { } bytes)
                 {
                     lock (resident)
                     {
@@ -90,19 +90,6 @@ public static partial class ReloadMemory
     }
 
     private static string Line(double at, string command) => FormattableString.Invariant($"{at:0.00} {command}");
-
-    private static long? ResidentOf(int pid)
-    {
-        try
-        {
-            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-    }
 
     private static long? Median(IEnumerable<KeyValuePair<int, long>> samples)
     {
