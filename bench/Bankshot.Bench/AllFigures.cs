@@ -118,6 +118,7 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
             figures.Add(Figure.NotMeasured("Resident memory of the window on the start screen and in play", "≤ 1.05 × the engine's window alone", Why));
+            figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "grows by at most 5 MB", Why));
             figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
         }
         else
@@ -199,6 +200,9 @@ public static class AllFigures
             appMemory.Median / bareMemory.Median,
             appMemory.Median / bareMemory.Median <= 1.05,
             "VmRSS from /proc during the cold-start runs"));
+
+        Console.WriteLine($"bench: resident memory over {(quick ? 100 : 1000)} reloads");
+        figures.Add(ReloadMemory.Measure(app, content, warmUp: quick ? 20 : 100, reloads: quick ? 100 : 1000));
 
         Console.WriteLine("bench: window frame time");
         var window = WindowFrames.Measure(frameTime, content, quick ? 300 : 1200);

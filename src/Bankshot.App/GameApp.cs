@@ -18,11 +18,20 @@ public static class GameApp
     /// <summary>The exit code of content that cannot be loaded.</summary>
     public const int ContentError = 2;
 
+    /// <summary>The exit code of a start on a data folder that another game is using.</summary>
+    public const int AlreadyRunning = 1;
+
     /// <summary>Runs the game with <paramref name="options"/>; returns the process's exit code.</summary>
     public static int Run(AppOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var started = Stopwatch.StartNew();
+        // Before anything in the folder is opened: a second game must leave the first one's log and settings alone.
+        using var folderLock = TakeFolder(options.DataDirectory);
+        if (folderLock is null)
+        {
+            return AlreadyRunning;
+        }
         using var log = DebugLog.OpenFile(Path.Combine(options.DataDirectory, "bankshot.log"), options.Verbose);
         log.Write($"bankshot: starting at {DateTime.Now:yyyy-MM-dd HH:mm:ss}; data in {options.DataDirectory}; window {options.Window}"
             + (options.Fullscreen ? ", full screen" : "") + $", {options.Fps} fps" + (options.Seed is { } s ? $"; seed {s}" : ""));
@@ -123,8 +132,33 @@ public static class GameApp
             }
             var exitCode = Loop(runtime, host, window, replays, new AwayPause(adClock, log), playTime, options, script, log, started);
             log.Write("bankshot: quit");
+            // The quit flushed the store: a run whose progress did not reach the disk does not end as a success.
+            if (settings.SaveProblem is { } problem)
+            {
+                log.Warn($"settings: this run's progress is not saved: {problem}");
+                exitCode = 1;
+            }
             return exitCode;
         }
+    }
+
+    /// <summary>The lock of the data folder, or null (with the reason on standard error) when it is taken or cannot be made.</summary>
+    private static DataFolderLock? TakeFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (DataFolderLock.TryTake(folder) is { } taken)
+            {
+                return taken;
+            }
+            Console.Error.WriteLine($"bankshot: Bankshot is already running with the data folder {folder}; quit that game first, or give this one another --data-dir");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"bankshot: cannot lock the data folder {folder}: {ex.Message}");
+        }
+        return null;
     }
 
     private static int Refuse(DebugLog log, SceneDataException ex)

@@ -46,6 +46,7 @@ public sealed class RaylibHost : IWindowControl, IDisposable
     private readonly List<ScreenshotResult> _screenshots = new();
     private double _frameStart = double.NaN;
     private Screen? _screen;
+    private Scene? _lastScene;
 
     private RaylibHost(WindowOptions options, DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
@@ -274,6 +275,12 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         else
         {
             step(frameTime);
+        }
+        if (runtime.Scene != _lastScene)
+        {
+            // A scene was loaded: what the last one freed goes back to the system, not into the heap's keeping.
+            _lastScene = runtime.Scene;
+            NativeHeap.Trim();
         }
         Poll();
         var layout = _screen?.Layout ?? runtime.Screen.Layout;

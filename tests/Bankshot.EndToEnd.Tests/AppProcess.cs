@@ -127,8 +127,11 @@ public sealed class AppProcess : IDisposable
         _kill.Dispose();
     }
 
-    /// <summary>Ends the process if it still runs, and waits until it has.</summary>
-    private void Kill()
+    /// <summary>
+    /// Ends the process, if it still runs, at once: the cancellation kills it with SIGKILL, as a crash would, so none
+    /// of its code runs. Waits until it has gone.
+    /// </summary>
+    public void Kill()
     {
         if (_run.Task.IsCompleted)
         {

@@ -23,4 +23,7 @@ public interface ISettingsStore
 
     /// <summary>Writes every change and waits until it is on disk; called at quit.</summary>
     void Flush();
+
+    /// <summary>The oldest notice for the player not yet handed out, or null; each is handed out once. Main thread only.</summary>
+    SettingsNotice? TakeNotice();
 }

@@ -25,4 +25,7 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     /// <inheritdoc />
     public void Flush() { }
+
+    /// <inheritdoc />
+    public SettingsNotice? TakeNotice() => null;
 }

@@ -102,7 +102,7 @@ public sealed partial class mainStatic : Component
         ChangeBGMat(0);
         PickCurrentStage();
         SetUpBallDisplay();
-        StartSequence(DayCheckPHP());
+        dayCheck = StartSequence(DayCheckPHP());
     }
 
     protected override void OnFrame()
@@ -119,6 +119,7 @@ public sealed partial class mainStatic : Component
             }
         }
         RunningRecharge();
+        TellSettingsNotice();
     }
 
     /// <summary>The chances come back with the device's clock while the game stands still, as they do while it runs.</summary>
