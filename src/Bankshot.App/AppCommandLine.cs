@@ -4,6 +4,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bankshot.Engine;
+using Bankshot.Play.Replays;
 
 namespace Bankshot.App;
 
@@ -111,6 +112,13 @@ public static class AppCommandLine
             CustomParser = ParseScript,
         };
 
+        var replay = new Option<ReplayOption?>("--replay")
+        {
+            Description = "Play this replay file (a level's kept win is in the data folder's replays/) once the game has started",
+            HelpName = "FILE",
+            CustomParser = ParseReplay,
+        };
+
         screenshot.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -122,13 +130,14 @@ public static class AppCommandLine
         var root = new RootCommand("Bankshot: turn the reflectors, launch the balls and bank them into the goal.")
         {
             window, fullscreen, fps, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
-            adsFailLoad, adsLoadTime, adsCountdown, inputScript,
+            adsFailLoad, adsLoadTime, adsCountdown, inputScript, replay,
         };
         var parsed = root.Parse(args);
         var fromEnvironment = environment(DateUrlVariable) is { Length: > 0 } text ? text : null;
         root.SetAction(result => run(new AppOptions
         {
             Window = result.GetValue(window),
+            WindowGiven = result.GetResult(window) is { Implicit: false },
             Fullscreen = result.GetValue(fullscreen),
             Fps = result.GetValue(fps),
             DataDirectory = DataFolder(result.GetResult(dataDir), result.GetValue(dataDir)),
@@ -144,6 +153,7 @@ public static class AppCommandLine
             AdsLoadTime = TimeSpan.FromSeconds(result.GetValue(adsLoadTime)),
             AdsCountdown = TimeSpan.FromSeconds(result.GetValue(adsCountdown)),
             InputScript = result.GetValue(inputScript),
+            Replay = result.GetValue(replay),
         }));
 
         var problems = parsed.Action is ParseErrorAction
@@ -215,6 +225,19 @@ public static class AppCommandLine
         catch (FormatException ex)
         {
             result.AddError(ex.Message);
+            return null;
+        }
+    }
+
+    private static ReplayOption? ParseReplay(ArgumentResult result)
+    {
+        try
+        {
+            return new ReplayOption(Token(result), ReplayFile.Load(Token(result)));
+        }
+        catch (ReplayException ex)
+        {
+            result.AddError($"cannot play the replay: {ex.Message}");
             return null;
         }
     }

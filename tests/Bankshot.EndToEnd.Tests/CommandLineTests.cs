@@ -1,3 +1,4 @@
+using Bankshot.Game;
 using Bankshot.Tests;
 
 namespace Bankshot.EndToEnd.Tests;
@@ -178,6 +179,43 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("window", errors);
         Assert.False(File.Exists(_data.SettingsFile));
     }
+
+    public static TheoryData<string, string?, string> UnplayableReplays => new()
+    {
+        { "not JSON", "{ \"format\": ", "is not JSON" },
+        { "another game's file", "{ \"format\": \"other-replay\", \"version\": 1 }", "is not a Bankshot replay" },
+        { "a later version", "{ \"format\": \"bankshot-replay\", \"version\": 7 }", "format version 7; this game plays version 1" },
+        { "no such file", null, "cannot be read" },
+    };
+
+    /// <summary>The player's own folder is given as the data folder: a refused replay leaves every byte of it as it was.</summary>
+    [Theory]
+    [MemberData(nameof(UnplayableReplays))]
+    public void A_replay_file_that_cannot_be_played_is_refused_with_code_2_before_anything_starts(string what, string? text, string message)
+    {
+        _data.Seed((SettingsKeys.StageLevel(1), 5), (SettingsKeys.StarItem, 740));
+        Directory.CreateDirectory(_data.File("replays"));
+        File.WriteAllText(_data.File("replays/stage-1-level-05.replay"), "kept");
+        var before = Snapshot();
+        var file = Path.Combine(Directory.CreateTempSubdirectory("bankshot-replay-").FullName, "given.replay");
+        if (text is not null)
+        {
+            File.WriteAllText(file, text);
+        }
+
+        var (code, _, errors) = AppProcess.Run(null, "--data-dir", _data.Path, "--replay", file);
+
+        Assert.True(code == 2, $"{what}: exit code {code}: {errors}");
+        Assert.Contains($"cannot play the replay: {file}", errors);
+        Assert.Contains(message, errors);
+        Assert.Equal(before, Snapshot());
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+    }
+
+    /// <summary>Every file of the data folder with its bytes.</summary>
+    private string[] Snapshot() =>
+        [.. Directory.EnumerateFiles(_data.Path, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            .Select(f => $"{Path.GetRelativePath(_data.Path, f)}: {Convert.ToBase64String(File.ReadAllBytes(f))}")];
 
     public void Dispose() => _data.Dispose();
 }

@@ -132,6 +132,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc />
+    public void Remove(string key)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Remove(key))
+        {
+            _changed = true;
+        }
+    }
+
     /// <summary>
     /// Why what this run set is not all on disk (the last write failed, or the file could not be used at all), or
     /// null when it is. Read it after <see cref="Flush"/> to learn whether the run's progress was saved.

@@ -51,6 +51,29 @@ public sealed partial class FileSettingsStoreTests : IDisposable
         Assert.False(reopened.HasKey("music"));
     }
 
+    [Fact]
+    public void A_removed_key_is_gone_from_the_file_after_the_frame_and_reads_as_never_written()
+    {
+        using (var store = new FileSettingsStore(_folder.Path, new DebugLog()))
+        {
+            store.SetInt("starItem", 300);
+            store.SetInt("first", 1);
+            store.EndFrame();
+            store.Flush();
+            store.Remove("starItem");
+            store.Remove("music");
+            Assert.False(store.HasKey("starItem"));
+            Assert.Equal(0, store.GetInt("starItem"));
+            store.EndFrame();
+            store.Flush();
+        }
+
+        using var reopened = new FileSettingsStore(_folder.Path, new DebugLog());
+        Assert.False(reopened.HasKey("starItem"));
+        Assert.Equal(1, reopened.GetInt("first"));
+        Assert.DoesNotContain("starItem", File.ReadAllText(_folder["settings.json"]), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"values\":{\"starItem\":42,\"chance\":-3}}")]
     [InlineData("\uFEFF{ \"values\": { \"chance\": -3, \"starItem\": 42 } }")]
