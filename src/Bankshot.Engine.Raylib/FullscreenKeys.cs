@@ -14,6 +14,9 @@ internal sealed class FullscreenKeys
 {
     private bool _altDown;
 
+    /// <summary>True when an Alt key was down as the last poll ended.</summary>
+    public bool AltWasDown => _altDown;
+
     /// <summary>
     /// Reads one poll: <paramref name="pressed"/>, the keys pressed since the last poll in order, and
     /// <paramref name="altDown"/>, whether an Alt key is down after it. True when they ask for the switch.
