@@ -49,6 +49,7 @@ public sealed class RaylibInput : IInputSource
     private bool _down;
     private bool _quitSent;
     private bool _toggleAsked;
+    private bool _shiftWasDown;
 
     /// <summary>
     /// Input of the open window, laid out by <paramref name="layout"/>, with the X server's account of the button from
@@ -91,11 +92,14 @@ public sealed class RaylibInput : IInputSource
             MoveTo(mouse);
         }
         // The queue of pressed keys keeps, in order, a key pressed and let go again before the poll; the keys' state
-        // does not. So a modifier counts as held for a key when it is down now or was pressed just before the key,
-        // and Alt also when it was down as the last poll ended (see FullscreenKeys).
+        // does not. So a modifier counts as held for a key when it is down now, was pressed just before the key, or
+        // was down as the last poll ended: a late poll can bring the key's press together with the modifier's
+        // release (see FullscreenKeys).
         var altDown = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
         var alt = altDown || _fullscreenKeys.AltWasDown;
-        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        var shiftDown = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        var shift = shiftDown || _shiftWasDown;
+        _shiftWasDown = shiftDown;
         _pressed.Clear();
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
