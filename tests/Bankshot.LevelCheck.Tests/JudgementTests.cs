@@ -120,7 +120,33 @@ public sealed class JudgementTests
             (5, SwitchLevel(Box("Box_1", 1f, 3.4f, 0.4f, 0.4f)), ["\"Door_1\" and \"Box_1\" overlap once the switches have slid their boxes (by 0.3)"]),
     };
 
+    /// <summary>A switch on the left side ball's line, which only a two- or three-ball attempt runs through, sliding <paramref name="box"/> 2.33 to the right.</summary>
+    private static string SideSwitch(string box) => $$"""
+        { "name": "switchItem", "position": [-0.883, -1.5, 0], "scale": [0.45, 0.45, 0.5], "components": [
+          { "type": "MeshRenderer", "fields": { "Mesh": "quad", "SharedMaterial": "M_Switch" } },
+          { "type": "BoxCollider", "fields": { "IsTrigger": true } },
+          { "type": "switch_Move", "fields": { "OnOff_tex": ["switch_off", "switch_on"], "MoveBox": "../{{box}}", "XposOrYpos": true, "tag_pos": 1.5 } }] }
+        """;
+
+    /// <summary>
+    /// Stone levels, where a pressed switch stays pressed while the game runs: with any of its switches pressed by
+    /// some attempt before, a level must still be no free win and still be won by its solutions.
+    /// </summary>
+    private static readonly Dictionary<string, (string Level, string? Failure)> PressedCases = new()
+    {
+        ["a switch on the way up whose block slides clear of every way leaves the level as it was"] =
+            (Level(1, Winning, Reference(Box("Door_1", -2f, -2.7f, 0.4f, 0.3f), Switch("Door_1"))), null),
+        ["once the switch on the way up has slid the guard away, two balls win with nothing turned"] =
+            (Level(1, Winning, Reflector(), SideReflector(), Box("Door_1", 1.1f, -0.6f, 0.5f, 0.3f), Switch("Door_1"), Goal()),
+             "with the switch of \"Door_1\" pressed beforehand, two balls win with nothing turned"),
+        ["a switch only the side balls run through slides a block into the way of one ball"] =
+            (Level(1, Winning, Reference(Box("Door_1", -2.33f, -0.5f, 0.4f, 0.2f), SideSwitch("Door_1"))),
+             "with the switch of \"Door_1\" pressed beforehand, the solution does not win with one ball"),
+    };
+
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
+
+    public static TheoryData<string> PressedCaseNames() => [.. PressedCases.Keys];
 
     public static TheoryData<string> SwitchCaseNames() => [.. SwitchCases.Keys];
 
@@ -150,6 +176,15 @@ public sealed class JudgementTests
         {
             Assert.Contains(report.Failures, f => f.Contains(failure, StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(PressedCaseNames))]
+    public void On_stone_the_checker_plays_the_level_with_its_switches_pressed_beforehand(string name)
+    {
+        var (level, failure) = PressedCases[name];
+
+        AssertJudged(3, level, failure is null ? [] : [failure]);
     }
 
     [Fact]
