@@ -54,9 +54,13 @@ public sealed class Level(string idea)
     /// <summary>The route meets a fixed bumper at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public Level Bumper(float x, float y, float length = 0.9f) => Add(new BumperNode(new Vector2(x, y), length, null));
 
-    /// <summary>The route meets a bumper at (<paramref name="x"/>, <paramref name="y"/>) that a switch on leg <paramref name="leg"/> slides into place by <paramref name="tagPos"/>.</summary>
-    public Level SlideBumper(float x, float y, int leg, float t, bool alongX, float tagPos, float length = 0.9f) =>
-        Add(new BumperNode(new Vector2(x, y), length, new SlideIn(leg, t, alongX, tagPos)));
+    /// <summary>
+    /// The route meets a bumper at (<paramref name="x"/>, <paramref name="y"/>) that a switch on leg
+    /// <paramref name="leg"/> slides into place by <paramref name="tagPos"/>; a heavy stone block is
+    /// <paramref name="thickness"/> thick.
+    /// </summary>
+    public Level SlideBumper(float x, float y, int leg, float t, bool alongX, float tagPos, float length = 0.9f, float thickness = LevelBuilder.BumperThickness) =>
+        Add(new BumperNode(new Vector2(x, y), length, new SlideIn(leg, t, alongX, tagPos), thickness));
 
     /// <summary>The route banks off the wall or box named <paramref name="wall"/>.</summary>
     public Level Bank(string wall) => Add(new BankNode(wall));

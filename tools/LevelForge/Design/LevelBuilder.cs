@@ -74,7 +74,7 @@ public static class LevelBuilder
                     drags.Add(Geometry.LineAngle(rest - angle) / DegreesPerUnit);
                     break;
                 case BumperNode bumper:
-                    var center = route.Points[k] - normal * (Route.BallRadius + BumperThickness / 2f);
+                    var center = route.Points[k] - normal * (Route.BallRadius + bumper.Thickness / 2f);
                     bumpers.Add(($"Bumper_{bumpers.Count + 1}", bumper, center, angle));
                     break;
             }
@@ -121,7 +121,7 @@ public static class LevelBuilder
                 start -= slide.AlongX ? new Vector2(travel, 0f) : new Vector2(0f, travel);
                 children.Add(Switch(route.On(slide.Leg, slide.T), name, slide.AlongX, slide.TagPos));
             }
-            children.Add(Box(name, start, new Vector2(node.Length, BumperThickness), angle, "box", "M_Box"));
+            children.Add(Box(name, start, new Vector2(node.Length, node.Thickness), angle, "box", "M_Box"));
         }
         foreach (var s in level.Switches)
         {
@@ -248,13 +248,13 @@ public static class LevelBuilder
         {
             if (route.Nodes[k] is BumperNode bumper)
             {
-                var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + BumperThickness / 2f);
+                var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + bumper.Thickness / 2f);
                 if (bumper.Slide is { } slide)
                 {
                     var travel = Travel(slide.TagPos);
                     center -= slide.AlongX ? new Vector2(travel, 0f) : new Vector2(0f, travel);
                 }
-                list.Add(Outline.Box(center, new Vector2(bumper.Length, BumperThickness), route.SurfaceAngle(k)));
+                list.Add(Outline.Box(center, new Vector2(bumper.Length, bumper.Thickness), route.SurfaceAngle(k)));
             }
         }
         if (goalRadius is { } radius)
