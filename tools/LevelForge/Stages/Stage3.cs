@@ -37,7 +37,7 @@ public static class Stage3
 
         // 11–20: the stone takes its time; the two-ball answer through the switch.
         new Level("The door before the goal opens only from the switch out by the right wall")
-            .Frame().Reflect(0f, -1.4f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, 1.1f).StarOn(2, 0.3f).Decoy(Left(-0.6f), -0.6f).Goal(-0.9f, 1.6f),
+            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, 1.1f).StarOn(2, 0.3f).Decoy(Left(-0.6f), -0.6f).Goal(-0.6f, 2.4f),
         new Level("The switch where the two ways cross opens the door for both")
             .Frame().Reflect(0f, -1f).Reflect(1.9f, 0.2f).DoorOn(2, 0.79f, 0.35f, 1.2f, 1, 0.644f, false, -1.2f).Decoy(Right(2.2f), 2.2f).Goal(-1.4f, 2.6f),
         new Level("The stone slides in right behind its switch: off the wall first, to give it time")
@@ -86,7 +86,7 @@ public static class Stage3
         new Level("A stone slid in, then the left wall to the goal")
             .Frame().Reflect(0f, -1f).SlideBumper(1.7f, 0.6f, 1, 0.25f, false, 0.8f, 1f, 0.35f).Bank("Wall_L").Decoy(Left(-0.6f), -0.6f).Goal(0.9f, 3.4f),
         new Level("Three reflectors, and a door on the middle way")
-            .Frame().Reflect(0f, -1.2f).Reflect(-1.8f, 0.2f).Reflect(Right(2.2f), 2.2f).DoorOn(2, 0.5f, 0.35f, 1f, 1, 0.5f, false, -1f).Goal(-0.6f, 3.5f),
+            .Frame().Reflect(0f, -1.6f).Reflect(-1.9f, 0f).Reflect(Right(2.4f), 2.4f).DoorOn(2, 0.5f, 0.35f, 1f, 1, 0.5f, false, -1f).Goal(-0.4f, 3.5f),
         new Level("Off the right wall, a stone slides out to meet the ball and drops it in the corner")
             .Frame().Reflect(0f, 0.3f).Bank("Wall_R").SlideBumper(-1.5f, 3f, 2, 0.2f, true, -0.8f, 1f, 0.35f).Decoy(Right(-0.6f), -0.6f).Goal(-1.9f, -0.8f),
         new Level("A slope at the start, the door, and a reflector up into the cup")
