@@ -86,7 +86,7 @@ public static class Stage3
         new Level("A stone slid in, then the left wall to the goal")
             .Frame().Reflect(0f, -1f).SlideBumper(1.7f, 0.6f, 1, 0.25f, false, 0.8f, 1f, 0.35f).Bank("Wall_L").Decoy(Left(-0.6f), -0.6f).Goal(0.9f, 3.4f),
         new Level("Three reflectors, and a door on the middle way")
-            .Frame().Reflect(0f, -1.6f).Reflect(-1.9f, 0f).Reflect(Right(2.4f), 2.4f).DoorOn(2, 0.5f, 0.35f, 1f, 1, 0.5f, false, -1f).Goal(-0.4f, 3.5f),
+            .Frame().Reflect(0f, -1.6f).Reflect(-1.9f, 0f).Reflect(Right(2.6f), 2.6f).DoorOn(2, 0.5f, 0.35f, 1f, 1, 0.5f, false, -1f).Goal(-1f, 3.3f),
         new Level("Off the right wall, a stone slides out to meet the ball and drops it in the corner")
             .Frame().Reflect(0f, 0.3f).Bank("Wall_R").SlideBumper(-1.5f, 3f, 2, 0.2f, true, -0.8f, 1f, 0.35f).Decoy(Right(-0.6f), -0.6f).Goal(-1.9f, -0.8f),
         new Level("A slope at the start, the door, and a reflector up into the cup")
