@@ -64,7 +64,7 @@ public static class Stage3
         new Level("A stone slides across the straight way and turns the ball to the reflector")
             .Frame().SlideBumper(0f, 0.4f, 0, 0.3f, true, 0.8f, 1f, 0.35f).Reflect(1.6f, 1.6f).StarOn(1, 0.5f).Goal(-1.3f, 3.4f),
         new Level("Two switches; the one by the right wall opens a door the ball does not need")
-            .Frame().Reflect(0f, -0.9f).Bank("Wall_L").DoorOn(2, 0.75f, 0.35f, 1f, 1, 0.4f, false, 1f).Door(1.5f, 3.6f, 1f, 0.35f, (2f, 0.9f), true, -1.1f).Decoy(Right(1.6f), 1.6f).Goal(0.6f, 1.4f),
+            .Frame().Reflect(0f, -0.9f).Bank("Wall_L").DoorOn(2, 0.75f, 0.35f, 1f, 1, 0.4f, false, 1f).DoorSwitchedAt(2f, 0.9f, 1.5f, 3.6f, 1f, 0.35f, true, -1.1f).Decoy(Right(1.6f), 1.6f).Goal(0.6f, 1.4f),
         new Level("Both switches on the way up: one opens the door, one slides the slope in")
             .Frame().Reflect(0f, 1.2f).SlideBumper(-1.2f, 3.3f, 0, 0.8f, true, -0.8f, 1f, 0.35f).DoorOn(2, 0.7f, 1f, 0.35f, 0, 0.5f, true, 0.9f).Decoy(Left(-0.8f), -0.8f).Goal(-1.9f, 0.4f),
         new Level("The left wall's way has a door that opens; the right wall's way is blocked")
@@ -76,7 +76,7 @@ public static class Stage3
         new Level("A door before the wall and a door after it")
             .Frame().Reflect(0f, -2f).Bank("Wall_L").DoorOn(1, 0.7f, 0.35f, 0.9f, 0, 0.75f, false, -1f).DoorOn(2, 0.6f, 0.35f, 0.9f, 1, 0.3f, false, 1f).StarOn(2, 0.3f).Decoy(Right(0.4f), 0.4f).Goal(0.8f, 1.2f),
         new Level("A switch low on the left looks like the key; the one off the right wall is")
-            .Frame().Reflect(0f, -1f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, -1.1f).Door(-1.6f, 1f, 0.35f, 1f, (-1.4f, -0.4f), false, 1.1f).Decoy(Right(2.8f), 2.8f).Goal(-1f, 2f),
+            .Frame().Reflect(0f, -1f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, -1.1f).DoorSwitchedAt(-1.4f, -0.4f, -1.6f, 1f, 0.35f, 1f, false, 1.1f).Decoy(Right(2.8f), 2.8f).Goal(-1f, 2f),
 
         // 31–40: stone with slopes, decoys and three stops.
         new Level("A slope, a door and a reflector to finish")
