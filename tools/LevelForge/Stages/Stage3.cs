@@ -51,7 +51,7 @@ public static class Stage3
         new Level("The door rises out of the way, up past the shelf over the goal")
             .Frame().Shelf(-1.3f, 2.7f, 1.6f).Reflect(0f, -0.2f).Reflect(1.7f, 1f).DoorOn(2, 0.55f, 0.35f, 0.9f, 1, 0.5f, false, 1.2f).Goal(-0.9f, 2.1f),
         new Level("A stone slid down into place turns the ball into the cup")
-            .Frame().Cup(-1.2f, 3.1f, "down", 1.3f).Reflect(0f, -1.8f).SlideBumper(1.7f, 0.2f, 1, 0.2f, false, -0.9f, 1f, 0.35f).Decoy(Left(-0.6f), -0.6f).Goal(-1.2f, 3.1f),
+            .Frame().Cup(-1f, 3.1f, "down", 1.3f).Reflect(0f, -2.2f).SlideBumper(1.8f, -0.4f, 1, 0.2f, false, -0.9f, 1f, 0.35f).Decoy(Left(-0.6f), -0.6f).Goal(-1f, 3.1f),
         new Level("The right wall, the door, then a fixed slope up to the goal")
             .Frame().Reflect(0f, -1.2f).Bank("Wall_R").DoorOn(2, 0.5f, 0.35f, 0.9f, 1, 0.4f, false, -0.8f).Bumper(-1.8f, 1.6f).Decoy(Left(-0.4f), -0.4f).Goal(0.3f, 3.4f),
         new Level("A stone slides along under the top and turns the ball back down to the goal")
@@ -62,7 +62,7 @@ public static class Stage3
         new Level("Off the right wall a door opens, and a stone slides down to turn the ball home")
             .Frame().Reflect(0f, -1.7f).Bank("Wall_R").DoorOn(2, 0.55f, 0.35f, 1f, 2, 0.15f, false, 1f).SlideBumper(-1.6f, 2.9f, 2, 0.3f, false, -0.6f, 1f, 0.35f).Decoy(Left(0.6f), 0.6f).Goal(-0.3f, 0.3f),
         new Level("A stone slides across the straight way and turns the ball to the reflector")
-            .Frame().SlideBumper(0f, 0.4f, 0, 0.3f, true, 0.8f, 1f, 0.35f).Reflect(1.6f, 1.6f).StarOn(1, 0.5f).Goal(-1.3f, 3.4f),
+            .Frame().SlideBumper(0f, -1.6f, 0, 0.5f, true, 0.6f, 0.8f, 0.35f).Reflect(-1.7f, -0.4f).StarOn(2, 0.5f).Goal(1f, 3f),
         new Level("Two switches; the one by the right wall opens a door the ball does not need")
             .Frame().Reflect(0f, -0.9f).Bank("Wall_L").DoorOn(2, 0.75f, 0.35f, 1f, 1, 0.4f, false, 1f).DoorSwitchedAt(2f, 0.9f, 1.5f, 3.6f, 1f, 0.35f, true, -1.1f).Decoy(Right(1.6f), 1.6f).Goal(0.6f, 1.4f),
         new Level("Both switches on the way up: one opens the door, one slides the slope in")
@@ -89,14 +89,14 @@ public static class Stage3
             .Frame().Reflect(0f, -1.6f).Reflect(-1.9f, 0f).Reflect(Right(2.6f), 2.6f).DoorOn(2, 0.5f, 0.35f, 1f, 1, 0.5f, false, -1f).Goal(-1f, 3.3f),
         new Level("Off the right wall, a stone slides out to meet the ball and drops it in the corner")
             .Frame().Reflect(0f, 0.3f).Bank("Wall_R").SlideBumper(-1.5f, 3f, 2, 0.2f, true, -0.8f, 1f, 0.35f).Decoy(Right(-0.6f), -0.6f).Goal(-1.9f, -0.8f),
-        new Level("A slope at the start, the door, and a reflector up into the cup")
-            .Frame().Cup(1.4f, 3f, "down", 1.1f).Bumper(0f, -1.4f).DoorOn(1, 0.3f, 0.35f, 1f, 0, 0.6f, false, 1f).Reflect(Left(0.5f) - 0.05f, 0.5f).Goal(1.4f, 3f),
+        new Level("A slope at the start, a reflector, and the door under the cup")
+            .Frame().Cup(1.4f, 3f, "down", 1.1f).Bumper(0f, -2f).Reflect(-1.9f, 0.9f).DoorOn(2, 0.6f, 1f, 0.35f, 2, 0.1f, true, -1.1f).Decoy(Right(0.6f), 0.6f).Goal(1.4f, 3f),
         new Level("Two stones slide into place and make the way up")
             .Frame().Reflect(0f, -1.3f).SlideBumper(1.85f, 0f, 0, 0.5f, false, 0.8f, 1f, 0.35f).SlideBumper(-1.4f, 3f, 1, 0.3f, true, -0.8f, 1f, 0.35f).Decoy(Left(-0.4f), -0.4f).Goal(0.9f, 2.2f),
         new Level("The left wall, a slope, and the door by the goal")
             .Frame().Reflect(0f, -1.9f).Bank("Wall_L").Bumper(1.3f, 1.8f).DoorOn(3, 0.5f, 1f, 0.35f, 2, 0.3f, true, -1.1f).Decoy(Right(-0.4f), -0.4f).Goal(-1f, 3.5f),
         new Level("The stone slid up beside the way turns the ball up through the window")
-            .Frame().Reflect(0f, -1.6f).SlideBumper(-1.8f, 0.9f, 1, 0.3f, false, 0.8f, 1f, 0.35f).WindowOn(2, 0.5f, 0.7f, 0.5f).StarOn(2, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(0.4f, 3.5f),
+            .Frame().Reflect(0f, -2.4f).SlideBumper(-1.8f, 0.3f, 1, 0.3f, false, 0.8f, 1f, 0.35f).WindowOn(2, 0.5f, 0.7f, 0.5f).StarOn(2, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(0.5f, 3.5f),
         new Level("Stage finale: the right wall, the door, a slope, and a reflector that sends the ball down to the far corner")
             .Frame().Reflect(0f, -1.6f).Bank("Wall_R").DoorOn(2, 0.5f, 0.35f, 0.9f, 1, 0.3f, false, -0.8f).Bumper(-1.8f, 1.6f).Reflect(0.9f, 3.3f).Goal(-1.9f, -1f),
     ];
