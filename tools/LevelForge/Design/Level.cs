@@ -265,6 +265,32 @@ public sealed class Level(string idea)
         return this;
     }
 
+    /// <summary>
+    /// A sliding box like <see cref="Door(float, float, float, float, int, float, bool, float, bool)"/> standing
+    /// across route leg <paramref name="leg"/> at <paramref name="t"/> of its length, once the route is worked out;
+    /// its switch is on leg <paramref name="switchLeg"/> at <paramref name="switchT"/>.
+    /// </summary>
+    public Level DoorOn(int leg, float t, float width, float height, int switchLeg, float switchT, bool alongX, float tagPos, bool spikes = false)
+    {
+        var name = $"Door_{Switches.Count + 1}";
+        Switches.Add(new SwitchPart(switchLeg, switchT, name, alongX, tagPos));
+        return AlongRoute(route => [spikes
+            ? new BoxPart(name, route.On(leg, t), new Vector2(width, height), 0f, "needle", "M_Needle")
+            : new BoxPart(name, route.On(leg, t), new Vector2(width, height), 0f, "box", "M_Box")]);
+    }
+
+    /// <summary>
+    /// A sliding box like <see cref="Door(float, float, float, float, int, float, bool, float, bool)"/> whose switch
+    /// stands at <paramref name="switchAt"/>, off the route: on a way the winning ball does not take, say, whose
+    /// stone slides into that way.
+    /// </summary>
+    public Level Door(float x, float y, float width, float height, (float X, float Y) switchAt, bool alongX, float tagPos, bool spikes = false)
+    {
+        Door(x, y, width, height, 0, 0f, alongX, tagPos, spikes);
+        Switches[^1] = Switches[^1] with { At = new Vector2(switchAt.X, switchAt.Y) };
+        return this;
+    }
+
     /// <summary>A piece the player taps away, <paramref name="tapAt"/> seconds after the level shows: before play, or in flight when later than the launch.</summary>
     public Level Gate(float x, float y, float width, float height, float tapAt = 0f)
     {

@@ -125,7 +125,7 @@ public static class LevelBuilder
         }
         foreach (var s in level.Switches)
         {
-            children.Add(Switch(route.On(s.Leg, s.T), s.Box, s.AlongX, s.TagPos));
+            children.Add(Switch(s.At ?? route.On(s.Leg, s.T), s.Box, s.AlongX, s.TagPos));
         }
         var optionalStars = new List<string>();
         for (var i = 0; i < stars.Length; i++)
@@ -269,14 +269,14 @@ public static class LevelBuilder
 
     private static Dictionary<string, BoxPart> Walls(Level level) => level.Boxes.ToDictionary(b => b.Name);
 
-    /// <summary>The boxes and needles placed along the route, named after the level's own.</summary>
+    /// <summary>The boxes and needles placed along the route, named after the level's own (a door keeps the name its switch slides).</summary>
     private static IEnumerable<BoxPart> RouteBoxes(Level level, Route route)
     {
         var boxes = level.Boxes.Count(b => b.Name.StartsWith("Box_", StringComparison.Ordinal));
         var needles = level.Boxes.Count(b => b.Tag == "needle");
         foreach (var part in level.RouteParts.SelectMany(p => p(route)))
         {
-            yield return part with { Name = part.Tag == "needle" ? $"Needle_{++needles}" : $"Box_{++boxes}" };
+            yield return part.Name.Length > 0 ? part : part with { Name = part.Tag == "needle" ? $"Needle_{++needles}" : $"Box_{++boxes}" };
         }
     }
 
