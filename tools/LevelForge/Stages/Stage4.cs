@@ -81,13 +81,13 @@ public static class Stage4
         // 21–30: a stone pushed in on the way out is the bank on the way back.
         new Level("The switch pushes a stone out from the wall; the ball banks off it on the way back")
             .Frame().Reflect(0f, -0.5f).Bank("Wall_R").SlideBumper(-1.1f, 2.2f, 0, 0.4f, true, 0.8f, 1f, 0.3f)
-            .StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(0.9f, 3.3f),
+            .StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(0.9f, 3.3f, 0.45f),
         new Level("A short way: the stone the switch let down turns the ball to the low corner")
-            .Frame().Reflect(0f, 1.4f).SlideBumper(-1.3f, 2.4f, 0, 0.5f, true, -1f, 0.9f, 0.3f)
+            .Frame().Reflect(0f, 1.4f).SlideBumper(-1.3f, 2.4f, 0, 0.5f, true, -1f, 0.7f, 0.3f)
             .StarOn(2, 0.5f).Decoy(Left(0.4f), 0.4f).Goal(1.95f, -1.3f),
         new Level("Off the ceiling and back down onto a stone that was not there")
             .Frame(top: true).Reflect(0f, 0f).Bank("Wall_T").SlideBumper(-1.5f, -0.8f, 0, 0.5f, true, -1f, 1f, 0.3f)
-            .StarOn(2, 0.5f).Decoy(Right(-0.2f), -0.2f).Goal(1f, 2.6f),
+            .StarOn(2, 0.5f).Decoy(Right(-0.2f), -0.2f).Goal(1f, 2.6f, 0.5f),
         new Level("Two reflectors and the wall, then the stone high on the right")
             .Frame().Reflect(0f, -2f).Reflect(1.6f, -1f).Bank("Wall_L").SlideBumper(1.2f, 2.8f, 0, 0.75f, true, 0.8f, 1f, 0.3f)
             .StarOn(3, 0.5f).Goal(-0.4f, 3.3f),
@@ -95,11 +95,11 @@ public static class Stage4
             .Frame().Reflect(0f, -0.6f).SlideBumper(-1.5f, 1.8f, 0, 0.65f, false, -1f, 1f, 0.3f)
             .Door(-0.75f, 0.6f, 0.3f, 0.7f, 0, 0.3f, false, 1.2f).StarOn(2, 0.5f).Decoy(Right(0.6f), 0.6f).Decoy(Left(-1.4f), -1.4f).Goal(1.95f, -1.2f),
         new Level("Two switches, two stones, each met on the way back")
-            .Frame().Reflect(0f, -1.6f).SlideBumper(1.5f, -0.4f, 0, 0.5f, false, 1f, 0.9f, 0.3f)
-            .SlideBumper(-0.9f, 1.4f, 1, 0.3f, true, -1f, 0.9f, 0.3f).StarOn(2, 0.5f).Decoy(Left(2.2f), 2.2f).Goal(1f, 3.2f),
+            .Frame().Reflect(0f, -1.6f).SlideBumper(1.5f, -0.4f, 0, 0.5f, false, 1f, 0.7f, 0.3f)
+            .SlideBumper(-0.9f, 1.4f, 1, 0.3f, true, -1f, 0.7f, 0.3f).WindowOn(3, 0.6f, 0.66f, 0.5f, spikes: true).StarOn(2, 0.5f).Decoy(Left(2.2f), 2.2f).Goal(1f, 3.2f, 0.45f),
         new Level("The left wall looks the way; needles say no, and the stone says yes")
-            .Frame().Reflect(0f, -1.8f).SlideBumper(1.5f, -1f, 0, 0.6f, false, -1f, 0.9f, 0.3f).Lure(1, l => l.Bank("Wall_L"), 1, 0.5f)
-            .StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Goal(-0.8f, 3f),
+            .Frame().Reflect(0f, -1.8f).SlideBumper(1.5f, -1f, 0, 0.6f, false, -1f, 0.7f, 0.3f).WindowOn(2, 0.6f, 0.62f, 0.5f, spikes: true).Lure(1, l => l.Bank("Wall_L"), 1, 0.5f)
+            .StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Goal(-0.8f, 3f, 0.4f),
         new Level("A fixed slope, then the stone the switch pushed in")
             .Frame().Reflect(0f, 2f).Bumper(-1.6f, 0.6f).SlideBumper(1.4f, -0.8f, 0, 0.5f, false, 1f, 0.9f, 0.3f)
             .StarOn(2, 0.5f).Decoy(Right(1.8f), 1.8f).Goal(1f, 2.2f),
@@ -107,8 +107,8 @@ public static class Stage4
             .Frame().Reflect(0f, -1.2f).Bank("Wall_L").SlideBumper(1.5f, 0.2f, 0, 0.5f, false, 1f, 0.9f, 0.3f).Reflect(-1.2f, 3.2f)
             .StarOn(3, 0.5f).Decoy(Left(1.4f), 1.4f).Goal(1.95f, -1.6f),
         new Level("A stone slides into the middle of the field")
-            .Frame().Reflect(0f, 0.4f).Reflect(1.7f, 1.2f).SlideBumper(-0.6f, 2.8f, 0, 0.5f, true, -1f, 0.9f, 0.3f)
-            .StarOn(2, 0.5f).Goal(-1.9f, -1f),
+            .Frame().Reflect(0f, 0.4f).Reflect(1.7f, 1.2f).SlideBumper(-0.6f, 2.8f, 0, 0.5f, true, -1f, 0.7f, 0.3f).WindowOn(3, 0.6f, 0.66f, 0.5f, spikes: true)
+            .StarOn(2, 0.5f).Goal(-1.9f, -1f, 0.4f),
 
         // 31–40: everything of stages 1 to 4 together, narrow.
         new Level("The stone over the needles, then a window of needles")
