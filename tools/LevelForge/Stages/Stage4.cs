@@ -15,8 +15,8 @@ public static class Stage4
     [
         // 1–10: a switch pushes a stone over a needle bed, and the ball banks off the stone.
         new Level("The switch pushes the stone down over the needles; bank off the stone")
-            .Frame().Reflect(0f, -1.5f).SlideBumper(1.6f, 0.3f, 0, 0.5f, false, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
-            .StarOn(2, 0.5f).Decoy(Left(0.5f), 0.5f).Goal(-1f, 3.2f),
+            .Frame().Reflect(0f, -1.6f).SlideBumper(-1.5f, -0.4f, 0, 0.5f, false, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
+            .StarOn(2, 0.5f).Decoy(Right(0.5f), 0.5f).Goal(0.8f, 3.3f),
         new Level("The stone slides left over the needles by the left wall")
             .Frame().Reflect(0f, 0.5f).SlideBumper(-1.35f, 2.2f, 0, 0.4f, true, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
             .StarOn(1, 0.5f).Decoy(Right(-0.4f), -0.4f).Goal(1.9f, 0.2f),
@@ -27,8 +27,8 @@ public static class Stage4
             .Frame().Reflect(0f, 2.4f).SlideBumper(-1.4f, -2f, 0, 0.2f, false, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
             .StarOn(1, 0.6f).Decoy(Right(1.2f), 1.2f).Goal(2f, -0.4f),
         new Level("The stone you see will move: the switch lays its needles bare, so bank off the wall")
-            .Frame().Needle(2.3f, 0.8f, 1.4f, 0.2f, 90f).Door(2f, 0.8f, 0.3f, 1.2f, 0, 0.5f, false, -1.5f)
-            .Reflect(0f, -0.8f).Bank("Wall_L").StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Goal(1.1f, 3.3f),
+            .Frame().Needle(2.3f, 2.2f, 1.4f, 0.2f, 90f).Door(2f, 2.2f, 0.3f, 1.2f, 0, 0.5f, false, -1.5f)
+            .Reflect(0f, 1.2f).Bank("Wall_L").StarOn(2, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(1.2f, 3.4f),
         new Level("Off the covered needles to a reflector high on the right")
             .Frame().Reflect(0f, -1.9f).SlideBumper(-1.5f, -0.6f, 0, 0.6f, true, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
             .Reflect(1.5f, 2.6f).StarOn(2, 0.5f).Goal(-0.7f, 3.3f),
@@ -98,8 +98,8 @@ public static class Stage4
             .Frame().Reflect(0f, -1.6f).SlideBumper(1.5f, -0.4f, 0, 0.5f, false, 1f, 0.7f, 0.3f)
             .SlideBumper(-0.9f, 1.4f, 1, 0.3f, true, -1f, 0.7f, 0.3f).WindowOn(3, 0.6f, 0.66f, 0.5f, spikes: true).StarOn(2, 0.5f).Decoy(Left(2.2f), 2.2f).Goal(1f, 3.2f, 0.45f),
         new Level("The left wall looks the way; needles say no, and the stone says yes")
-            .Frame().Reflect(0f, -1.8f).SlideBumper(1.5f, -1f, 0, 0.6f, false, -1f, 0.7f, 0.3f).WindowOn(2, 0.6f, 0.62f, 0.5f, spikes: true).Lure(1, l => l.Bank("Wall_L"), 1, 0.5f)
-            .StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Goal(-0.8f, 3f, 0.4f),
+            .Frame().Reflect(0f, -1.2f).SlideBumper(1.55f, -0.6f, 0, 0.5f, false, -1f, 0.7f, 0.3f).WindowOn(2, 0.6f, 0.62f, 0.5f, spikes: true).Lure(1, l => l.Bank("Wall_L"), 1, 0.5f)
+            .StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Decoy(Right(-2f), -2f).Goal(-1.5f, 3f, 0.4f),
         new Level("A fixed slope, then the stone the switch pushed in")
             .Frame().Reflect(0f, 2f).Bumper(-1.6f, 0.6f).SlideBumper(1.4f, -0.8f, 0, 0.5f, false, 1f, 0.9f, 0.3f)
             .StarOn(2, 0.5f).Decoy(Right(1.8f), 1.8f).Goal(1f, 2.2f),
