@@ -28,7 +28,7 @@ public static class Stage4
             .StarOn(1, 0.6f).Decoy(Right(1.2f), 1.2f).Goal(2f, -0.4f),
         new Level("The stone you see will move: the switch lays its needles bare, so bank off the wall")
             .Frame().Needle(2.3f, 2.2f, 1.4f, 0.2f, 90f).Door(2f, 2.2f, 0.3f, 1.2f, 0, 0.5f, false, -1.5f)
-            .Reflect(0f, 1.2f).Bank("Wall_L").StarOn(2, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(1.2f, 3.4f),
+            .Reflect(0f, 1.8f).Bank("Wall_L").StarOn(2, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(1.2f, 3.4f),
         new Level("Off the covered needles to a reflector high on the right")
             .Frame().Reflect(0f, -1.9f).SlideBumper(-1.5f, -0.6f, 0, 0.6f, true, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
             .Reflect(1.5f, 2.6f).StarOn(2, 0.5f).Goal(-0.7f, 3.3f),
