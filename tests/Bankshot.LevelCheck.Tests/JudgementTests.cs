@@ -116,9 +116,19 @@ public sealed class JudgementTests
         ["on stage 4 a switch that slid a block into the way leaves the level lost"] =
             (4, TrapLevel(), ["after a replay the solution does not win again", "after a loss the solution does not win again"]),
         ["on stage 5 the same block goes back, and the level is won again"] = (5, TrapLevel(), []),
+        ["on stone a second switch off every winning way is not waited for, and the level is won again after a replay"] =
+            (3, Level(1, Winning, Reference(Box("Door_1", -2f, -2.7f, 0.4f, 0.3f), Switch("Door_1"), Box("Door_2", 2f, -2.7f, 0.4f, 0.3f), OffWaySwitch("Door_2"))), []),
         ["a box the switch slides into another piece overlaps it"] =
             (5, SwitchLevel(Box("Box_1", 1f, 3.4f, 0.4f, 0.4f)), ["\"Door_1\" and \"Box_1\" overlap once the switches have slid their boxes (by 0.3)"]),
     };
+
+    /// <summary>A switch high on the right that no winning ball runs through (only a wrong shot would), sliding <paramref name="box"/> 2.33 up.</summary>
+    private static string OffWaySwitch(string box) => $$"""
+        { "name": "switchItem", "position": [1, 3.3, 0], "scale": [0.45, 0.45, 0.5], "components": [
+          { "type": "MeshRenderer", "fields": { "Mesh": "quad", "SharedMaterial": "M_Switch" } },
+          { "type": "BoxCollider", "fields": { "IsTrigger": true } },
+          { "type": "switch_Move", "fields": { "OnOff_tex": ["switch_off", "switch_on"], "MoveBox": "../{{box}}", "XposOrYpos": false, "tag_pos": 1.5 } }] }
+        """;
 
     /// <summary>A switch on the left side ball's line, which only a two- or three-ball attempt runs through, sliding <paramref name="box"/> 2.33 to the right.</summary>
     private static string SideSwitch(string box) => $$"""
@@ -167,7 +177,9 @@ public sealed class JudgementTests
 
         var report = LevelChecks.Check(Load(StageFile(level), stage), stage, 0);
 
-        var afterwards = report.Failures.Where(f => f.StartsWith("after a", StringComparison.Ordinal) || f.Contains("once the switches", StringComparison.Ordinal)).ToArray();
+        // A failure at one of several frame timings names the timing first.
+        string[] afterAttempt = ["after a replay", "after a loss", "replay with every switch pressed", "once the switches"];
+        var afterwards = report.Failures.Where(f => afterAttempt.Any(about => f.Contains(about, StringComparison.Ordinal))).ToArray();
         if (failures.Length == 0)
         {
             Assert.True(afterwards.Length == 0, string.Join("; ", afterwards));

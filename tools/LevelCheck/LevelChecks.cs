@@ -227,15 +227,21 @@ public static class LevelChecks
         return failures;
     }
 
-    /// <summary>For a level with switches: plays the solution until every switch is pressed, presses replay, and then the solution must win again.</summary>
+    /// <summary>
+    /// For a level with switches: plays the solution until every switch its winning run presses is pressed, presses
+    /// replay, and then the solution must win again. A switch off the winning way, which only a wrong shot presses,
+    /// is not waited for, since the winning run never moves its box; when a first run of the solution shows no switch
+    /// pressed at its end, every switch is waited for.
+    /// </summary>
     private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
     {
-        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
-        var switches = session.Switches();
-        if (switches.Count == 0)
+        var pressedByWin = SwitchesPressedBy(plan, stage, index, script, timing);
+        if (pressedByWin is null)
         {
             return [];
         }
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
+        var switches = session.Switches();
         foreach (var drag in script.Drags)
         {
             if (session.Drag(drag.Handle, drag.X) is { } problem)
@@ -243,12 +249,33 @@ public static class LevelChecks
                 return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
             }
         }
-        if (session.ReplayWhen(() => switches.All(s => s.GetComponent<Collider>() is { Enabled: false })) is { } replay)
+        var awaited = pressedByWin.Count > 0 ? pressedByWin.Select(i => switches[i]).ToArray() : switches.ToArray();
+        if (session.ReplayWhen(() => awaited.All(s => s.GetComponent<Collider>() is { Enabled: false })) is { } replay)
         {
             return [$"replay with every switch pressed could not be made: {replay}"];
         }
         // The handles keep the angles of the drags, so the next attempt is played as it stands.
         return WinsAgain(session, [], "after a replay");
+    }
+
+    /// <summary>
+    /// The switches (by their place in the level) that a run of <paramref name="script"/> leaves pressed at its end;
+    /// null for a level without switches.
+    /// </summary>
+    private static IReadOnlyList<int>? SwitchesPressedBy(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
+    {
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
+        var switches = session.Switches();
+        if (switches.Count == 0)
+        {
+            return null;
+        }
+        if (script.Drags.Any(drag => session.Drag(drag.Handle, drag.X) is not null))
+        {
+            return [];
+        }
+        session.Play(script.Taps, script.LaunchAt, false);
+        return Enumerable.Range(0, switches.Count).Where(i => switches[i].GetComponent<Collider>() is { Enabled: false }).ToArray();
     }
 
     /// <summary>

@@ -266,7 +266,7 @@ public sealed class Level(string idea)
     }
 
     /// <summary>
-    /// A sliding box like <see cref="Door(float, float, float, float, int, float, bool, float, bool)"/> standing
+    /// A sliding box like <see cref="Door"/> standing
     /// across route leg <paramref name="leg"/> at <paramref name="t"/> of its length, once the route is worked out;
     /// its switch is on leg <paramref name="switchLeg"/> at <paramref name="switchT"/>.
     /// </summary>
@@ -280,14 +280,14 @@ public sealed class Level(string idea)
     }
 
     /// <summary>
-    /// A sliding box like <see cref="Door(float, float, float, float, int, float, bool, float, bool)"/> whose switch
-    /// stands at <paramref name="switchAt"/>, off the route: on a way the winning ball does not take, say, whose
-    /// stone slides into that way.
+    /// A sliding box like <see cref="Door"/>, whose switch stands at (<paramref name="switchX"/>,
+    /// <paramref name="switchY"/>), off the route: a wrong shot that runs through it slides the box, until the field is
+    /// set back; or a switch that a side ball's way meets.
     /// </summary>
-    public Level Door(float x, float y, float width, float height, (float X, float Y) switchAt, bool alongX, float tagPos, bool spikes = false)
+    public Level DoorSwitchedAt(float switchX, float switchY, float x, float y, float width, float height, bool alongX, float tagPos, bool spikes = false)
     {
-        Door(x, y, width, height, 0, 0f, alongX, tagPos, spikes);
-        Switches[^1] = Switches[^1] with { At = new Vector2(switchAt.X, switchAt.Y) };
+        Door(x, y, width, height, -1, 0f, alongX, tagPos, spikes);
+        Switches[^1] = Switches[^1] with { At = new Vector2(switchX, switchY) };
         return this;
     }
 
