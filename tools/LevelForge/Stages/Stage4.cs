@@ -15,8 +15,8 @@ public static class Stage4
     [
         // 1–10: a switch pushes a stone over a needle bed, and the ball banks off the stone.
         new Level("The switch pushes the stone down over the needles; bank off the stone")
-            .Frame().Reflect(0f, -1.6f).SlideBumper(-1.5f, -0.4f, 0, 0.5f, false, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
-            .StarOn(2, 0.5f).Decoy(Right(0.5f), 0.5f).Goal(0.8f, 3.3f),
+            .Frame().Reflect(0f, -0.8f).SlideBumper(-1.5f, -0.6f, 0, 0.5f, false, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
+            .StarOn(2, 0.5f).Decoy(Right(0.5f), 0.5f).Goal(1.1f, 3.1f, 0.5f),
         new Level("The stone slides left over the needles by the left wall")
             .Frame().Reflect(0f, 0.5f).SlideBumper(-1.35f, 2.2f, 0, 0.4f, true, -1f, 0.9f, 0.3f).NeedlesBehind(2, 0.3f)
             .StarOn(1, 0.5f).Decoy(Right(-0.4f), -0.4f).Goal(1.9f, 0.2f),
@@ -98,8 +98,8 @@ public static class Stage4
             .Frame().Reflect(0f, -1.6f).SlideBumper(1.5f, -0.4f, 0, 0.5f, false, 1f, 0.7f, 0.3f)
             .SlideBumper(-0.9f, 1.4f, 1, 0.3f, true, -1f, 0.7f, 0.3f).WindowOn(3, 0.6f, 0.66f, 0.5f, spikes: true).StarOn(2, 0.5f).Decoy(Left(2.2f), 2.2f).Goal(1f, 3.2f, 0.45f),
         new Level("The left wall looks the way; needles say no, and the stone says yes")
-            .Frame().Reflect(0f, -1.2f).SlideBumper(1.55f, -0.6f, 0, 0.5f, false, -1f, 0.7f, 0.3f).WindowOn(2, 0.6f, 0.62f, 0.5f, spikes: true).Lure(1, l => l.Bank("Wall_L"), 1, 0.5f)
-            .StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Decoy(Right(-2f), -2f).Goal(-1.5f, 3f, 0.4f),
+            .Frame().Reflect(0f, -1.5f).SlideBumper(1.6f, -0.7f, 0, 0.5f, false, -1f, 0.7f, 0.3f).WindowOn(2, 0.6f, 0.62f, 0.5f, spikes: true).Lure(1, l => l.Bank("Wall_L"), 1, 0.5f)
+            .StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Decoy(Right(-2f), -2f).Goal(-1.6f, 2.7f, 0.4f),
         new Level("A fixed slope, then the stone the switch pushed in")
             .Frame().Reflect(0f, 2f).Bumper(-1.6f, 0.6f).SlideBumper(1.4f, -0.8f, 0, 0.5f, false, 1f, 0.9f, 0.3f)
             .StarOn(2, 0.5f).Decoy(Right(1.8f), 1.8f).Goal(1f, 2.2f),
