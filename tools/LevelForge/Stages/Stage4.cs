@@ -82,7 +82,7 @@ public static class Stage4
         new Level("The switch pushes a stone out from the wall; the ball banks off it on the way back")
             .Frame().Reflect(0f, -0.5f).Bank("Wall_R").SlideBumper(-1.1f, 2.2f, 0, 0.4f, true, 0.8f, 1f, 0.3f)
             .StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(0.9f, 3.3f, 0.45f),
-        new Level("A short way: the stone the switch let down turns the ball to the low corner")
+        new Level("A short way: the stone the switch slides in turns the ball to the low corner")
             .Frame().Reflect(0f, 1.4f).SlideBumper(-1.3f, 2.4f, 0, 0.5f, true, -1f, 0.7f, 0.3f)
             .StarOn(2, 0.5f).Decoy(Left(0.4f), 0.4f).Goal(1.95f, -1.3f),
         new Level("Off the ceiling and back down onto a stone that was not there")
