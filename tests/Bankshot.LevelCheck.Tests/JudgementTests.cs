@@ -116,6 +116,8 @@ public sealed class JudgementTests
         ["on stage 4 a switch that slid a block into the way leaves the level lost"] =
             (4, TrapLevel(), ["after a replay the solution does not win again", "after a loss the solution does not win again"]),
         ["on stage 5 the same block goes back, and the level is won again"] = (5, TrapLevel(), []),
+        ["a switch off the solution's way, which a wrong shot would press, is not waited for before the replay"] =
+            (5, SwitchLevel(Box("Box_2", -1.6f, 2.6f, 0.3f, 0.3f), Switch("Box_2", alongX: true, x: -1.6f, y: 1.6f)), []),
         ["a box the switch slides into another piece overlaps it"] =
             (5, SwitchLevel(Box("Box_1", 1f, 3.4f, 0.4f, 0.4f)), ["\"Door_1\" and \"Box_1\" overlap once the switches have slid their boxes (by 0.3)"]),
     };
@@ -141,7 +143,7 @@ public sealed class JudgementTests
 
         var report = LevelChecks.Check(Load(StageFile(level), stage), stage, 0);
 
-        var afterwards = report.Failures.Where(f => f.StartsWith("after a", StringComparison.Ordinal) || f.Contains("once the switches", StringComparison.Ordinal)).ToArray();
+        var afterwards = report.Failures.Where(f => f.Contains("after a", StringComparison.Ordinal) || f.Contains("replay", StringComparison.Ordinal) || f.Contains("once the switches", StringComparison.Ordinal)).ToArray();
         if (failures.Length == 0)
         {
             Assert.True(afterwards.Length == 0, string.Join("; ", afterwards));

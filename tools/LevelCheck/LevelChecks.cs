@@ -16,8 +16,9 @@ namespace Bankshot.LevelCheck;
 /// a solution still wins with a drag a touch off or the launch a little early or late (see
 /// <see cref="PuzzleChecks"/>); no piece runs into another, at rest, after the drags or once the switches have
 /// slid their boxes; no handle covers a star or another handle; every piece stays in the level area; at most 20
-/// stars. A level with switches must be won again after a replay and after a loss, its switches resting and live
-/// again on the stages where the launcher sets them back. The report carries the winning route and the layout,
+/// stars. A level with switches must be won again after a replay (pressed once the switches the solution runs
+/// through are pressed) and after a loss, its switches resting and live again on the stages where the launcher sets
+/// them back. The report carries the winning route and the layout,
 /// which <see cref="Duplicates"/> compares across the levels checked.
 /// </summary>
 public static class LevelChecks
@@ -90,6 +91,7 @@ public static class LevelChecks
         var stars = 0;
         float[][] route = [];
         LevelPiece[] pieces = [];
+        int[] pressed = [];
         try
         {
             using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
@@ -109,6 +111,7 @@ public static class LevelChecks
             }
             failures.AddRange(Overlaps(session, "after the drags"));
             var attempt = session.Play(script.Taps, script.LaunchAt, first is not null);
+            pressed = session.Switches().Select((sw, i) => (sw, i)).Where(p => IsPressed(p.sw)).Select(p => p.i).ToArray();
             if (attempt.Won)
             {
                 won = attempt;
@@ -146,7 +149,7 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(SwitchReplay(plan, stage, index, script, timing));
+            failures.AddRange(SwitchReplay(plan, stage, index, script, pressed, timing));
         }
         catch (InvalidOperationException ex)
         {
@@ -214,12 +217,17 @@ public static class LevelChecks
         return failures;
     }
 
-    /// <summary>For a level with switches: plays the solution until every switch is pressed, presses replay, and then the solution must win again.</summary>
-    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
+    /// <summary>
+    /// For a level whose solution runs through switches (<paramref name="pressed"/>, by their place among the level's
+    /// switches, as their names are all alike): plays the solution
+    /// until each of them is pressed, presses replay, and then the solution must win again. A switch the solution
+    /// does not run through (one a wrong shot presses) is not waited for: the attempt would end first.
+    /// </summary>
+    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script, IReadOnlyCollection<int> pressed, FrameTiming timing)
     {
         using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
-        var switches = session.Switches();
-        if (switches.Count == 0)
+        var switches = session.Switches().Where((_, i) => pressed.Contains(i)).ToArray();
+        if (switches.Length == 0)
         {
             return [];
         }
@@ -230,9 +238,9 @@ public static class LevelChecks
                 return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
             }
         }
-        if (session.ReplayWhen(() => switches.All(s => s.GetComponent<Collider>() is { Enabled: false })) is { } replay)
+        if (session.ReplayWhen(() => switches.All(IsPressed)) is { } replay)
         {
-            return [$"replay with every switch pressed could not be made: {replay}"];
+            return [$"replay with every switch the solution runs through pressed could not be made: {replay}"];
         }
         // The handles keep the angles of the drags, so the next attempt is played as it stands.
         return WinsAgain(session, [], "after a replay");
@@ -263,6 +271,9 @@ public static class LevelChecks
         var attempt = session.Play([], 0f, false);
         return attempt.Won ? [] : [$"{when} the solution does not win again ({Ending(attempt)})"];
     }
+
+    /// <summary>A switch a ball has run through: its collider is off until the field is set back.</summary>
+    private static bool IsPressed(switch_Move s) => s.GetComponent<Collider>() is { Enabled: false };
 
     /// <summary>A switch that is back: its box where it started, its collider live and its resting look on show.</summary>
     private static bool IsBack(switch_Move s) =>
