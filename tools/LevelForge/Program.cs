@@ -6,7 +6,9 @@ using Bankshot.LevelForge.Survey;
 var main = "content/main.json";
 var stages = new List<int>();
 int? trace = null;
+var only = new HashSet<int>();
 var survey = false;
+var tries = false;
 int? surveyWorker = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -23,6 +25,13 @@ for (var i = 0; i < args.Length; i++)
             trace = level;
             i++;
             break;
+        case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var made) && made >= 1:
+            only.Add(made - 1);
+            i++;
+            break;
+        case "--tries":
+            tries = true;
+            break;
         case "--survey":
             survey = true;
             break;
@@ -32,7 +41,7 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"unexpected argument \"{args[i]}\"");
-            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --trace LEVEL] [--survey]");
+            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --level LEVEL...] [--stage N --trace LEVEL] [--tries] [--survey]");
             return 2;
     }
 }
@@ -60,11 +69,16 @@ if (trace is { } traced)
     new StageForge(main, stages[0], Catalog.Stages[stages[0]](), Console.Out).Trace(traced - 1);
     return 0;
 }
+if (only.Count > 0 && stages.Count != 1)
+{
+    Console.Error.WriteLine("--level LEVEL needs one --stage N");
+    return 2;
+}
 var problems = new List<string>();
 foreach (var stage in stages.Count > 0 ? stages : Catalog.Stages.Keys.Order().ToList())
 {
-    var forge = new StageForge(main, stage, Catalog.Stages[stage](), Console.Out);
-    problems.AddRange(forge.Run());
+    var forge = new StageForge(main, stage, Catalog.Stages[stage](), Console.Out, tries ? Console.Out : null);
+    problems.AddRange(only.Count > 0 ? forge.RunOnly(only) : forge.Run());
     Console.WriteLine($"wrote {forge.FilePath}");
 }
 foreach (var problem in problems)

@@ -211,6 +211,19 @@ public sealed class Level(string idea)
         return this;
     }
 
+    /// <summary>
+    /// A second way to the goal that looks open and shuts behind the ball that takes it: as <see cref="Lure"/>, but
+    /// its blocker is a door that stands off the way by the travel of <paramref name="tagPos"/> along x (or y), and a
+    /// switch on the lure's leg <paramref name="switchLeg"/> at <paramref name="switchT"/> slides it across leg
+    /// <paramref name="leg"/> at <paramref name="t"/>.
+    /// </summary>
+    public Level ShutLure(int shared, Func<Level, Level> stops, int switchLeg, float switchT, int leg, float t, bool alongX, float tagPos, float width = 0.8f, bool spikes = false)
+    {
+        var alternative = stops(new Level(Idea));
+        Lures.Add(new LurePart(shared, alternative.Route.ToArray(), leg, t, width, spikes, new ShutBy(switchLeg, switchT, alongX, tagPos)));
+        return this;
+    }
+
     /// <summary>A star at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public Level Star(float x, float y, bool optional = false)
     {
@@ -246,6 +259,18 @@ public sealed class Level(string idea)
             ? new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "needle", "M_Needle")
             : new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "box", "M_Box"));
         Switches.Add(new SwitchPart(leg, t, name, alongX, tagPos));
+        return this;
+    }
+
+    /// <summary>
+    /// A sliding box like <see cref="Door"/>, whose switch stands at (<paramref name="switchX"/>,
+    /// <paramref name="switchY"/>), off the route: a wrong shot that runs through it slides the box, until the field is
+    /// set back; or a switch that a side ball's way meets.
+    /// </summary>
+    public Level DoorSwitchedAt(float switchX, float switchY, float x, float y, float width, float height, bool alongX, float tagPos, bool spikes = false)
+    {
+        Door(x, y, width, height, -1, 0f, alongX, tagPos, spikes);
+        Switches[^1] = Switches[^1] with { At = new Vector2(switchX, switchY) };
         return this;
     }
 
