@@ -43,7 +43,7 @@ public static class Stage5
         new Level("Between the needles to the slope the switch brings up")
             .Frame().Reflect(0f, 2.4f).SlideBumper(-1.9f, 0.3f, 1, 0.2f, false, 0.8f).NeedlesAlong(1, 0.6f, 1f, 0.75f).StarOn(2, 0.5f).Decoy(Right(-1.8f), -1.8f).Goal(1.9f, -0.8f),
         new Level("One switch slides the slope in, the next one lifts the door")
-            .Frame().Reflect(0f, -1.6f).SlideBumper(1.8f, 0.4f, 0, 0.6f, false, 0.8f).Door(-0.4f, 2.3f, 0.2f, 1f, 2, 0.2f, false, 1.1f).Decoy(Left(0.8f), 0.8f).Goal(-1.2f, 3.2f),
+            .Frame().Reflect(0f, -0.6f).SlideBumper(1.9f, 1f, 0, 0.6f, false, 0.8f).Door(-0.5f, 2.6f, 0.2f, 1f, 2, 0.2f, false, 1.1f).Decoy(Left(0.8f), 0.8f).Goal(-1.5f, 3.3f),
         new Level("Off the slope into the cup")
             .Frame().Cup(-1.2f, 3f, "down").Reflect(0f, -0.4f).SlideBumper(1.9f, 1.2f, 0, 0.5f, false, -0.9f).Decoy(Left(-1.4f), -1.4f).Goal(-1.2f, 3f),
         new Level("Off the ceiling onto the slope that slides over")
@@ -56,7 +56,7 @@ public static class Stage5
             .Frame().Reflect(0f, 1.4f).Reflect(-1.6f, 2.6f).SlideBumper(1.4f, -0.4f, 1, 0.3f, false, 0.8f).StarOn(2, 0.5f).Decoy(Right(-1.4f), -1.4f).Goal(-1.9f, -1.4f),
         // 21–30: needle gates, and switches in order.
         new Level("A needle gate over the cup's mouth: bank off the right wall through the switch that lowers it")
-            .Frame().Cup(-1.3f, 2.4f, "right").Door(-0.65f, 2.4f, 0.25f, 1.3f, 1, 0.25f, false, -1.2f, spikes: true).Reflect(0f, -1.2f).Bank("Wall_R").Decoy(Left(0.2f), 0.2f).Goal(-1.3f, 2.4f),
+            .Frame().Cup(-1.4f, 1.9f, "right").Door(-0.75f, 1.9f, 0.25f, 1.3f, 1, 0.25f, false, -1.2f, spikes: true).Reflect(0f, 0.2f).Bank("Wall_R").Decoy(Left(-0.6f), -0.6f).Goal(-1.4f, 1.9f),
         new Level("Two switches in order: the first opens the way to the second, and the second opens the goal")
             .Frame().Reflect(0f, -2f).Reflect(1.5f, -0.2f).Door(0.69f, 0.52f, 0.2f, 0.9f, 1, 0.3f, false, -1f).Reflect(-1.2f, 2.2f)
             .Door(-0.1f, 2.75f, 0.2f, 0.8f, 2, 0.55f, false, 0.8f).Goal(1f, 3.3f),
@@ -67,46 +67,39 @@ public static class Stage5
         new Level("The wall looks like the way, but its switch slides needles across it: two reflectors are the way")
             .Frame().Reflect(0f, -1.4f).Reflect(Left(1f), 1f).ShutLure(1, l => l.Bank("Wall_R"), 1, 0.5f, 2, 0.5f, false, 0.9f, spikes: true).StarOn(2, 0.5f).Goal(1f, 3.2f),
         new Level("Two needle gates, one switch before each")
-            .Frame().Reflect(0f, -2.4f).Door(1.1f, -0.6f, 0.8f, 0.25f, 1, 0.2f, true, -0.9f, spikes: true).Bank("Wall_R")
-            .Door(-0.2f, 2.3f, 0.25f, 0.8f, 2, 0.15f, false, 1f, spikes: true).Goal(-1.1f, 3.3f),
+            .Frame().Reflect(0f, -0.8f).Door(1.1f, -0.14f, 0.25f, 0.8f, 0, 0.6f, false, -1f, spikes: true).Bank("Wall_R")
+            .Door(0.5f, 1.76f, 0.25f, 0.8f, 2, 0.15f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-0.9f, 2.6f),
         new Level("The switch waits under the shelf: come in low")
-            .Frame().Shelf(-1.5f, 1.45f, 1.4f).Reflect(0f, -1.6f).Bank("Wall_L").Door(0.9f, 1.6f, 0.2f, 1f, 1, 0.55f, false, 1.2f).StarOn(2, 0.6f).Decoy(Right(1.8f), 1.8f).Goal(1.6f, 2.3f),
+            .Frame().Shelf(-1.5f, 0.2f, 1.4f).Reflect(0f, -2.4f).Bank("Wall_L").Door(0.9f, 0.76f, 0.2f, 1f, 1, 0.55f, false, 1.2f).StarOn(2, 0.6f).Decoy(Right(1.8f), 1.8f).Goal(1.7f, 1.2f),
         new Level("Off the block's face through the switch, and the needle gate is gone when the ball comes back across")
-            .Frame().Wall("Block", 1.95f, 0.4f, 0.3f, 1.4f).Reflect(0f, -1.5f).Bank("Block").Door(-0.06f, 2f, 0.8f, 0.25f, 1, 0.3f, true, -1f, spikes: true).StarOn(1, 0.7f).Decoy(Left(0.8f), 0.8f).Goal(-1.2f, 3.2f),
+            .Frame().Wall("Block", 1.95f, 0.8f, 0.3f, 1.4f).Reflect(0f, -0.4f).Bank("Block").Door(-0.06f, 2.35f, 0.8f, 0.25f, 1, 0.3f, true, -1f, spikes: true).StarOn(1, 0.7f).Decoy(Left(0.8f), 0.8f).Goal(-1.2f, 3.2f),
         new Level("Two switches on the way up: one takes the needle gate away, the other slides over the door to bank off")
-            .Frame().Door(-0.1f, 3.5f, 1.2f, 0.2f, 0, 0.4f, true, 1.1f).Door(0.47f, 1f, 0.8f, 0.25f, 0, 0.75f, true, -0.9f, spikes: true).Reflect(0f, -0.8f).Bank("Door_1")
-            .Decoy(Left(0.6f), 0.6f).Goal(1.9f, -1.6f),
+            .Frame().Door(0.1f, 3.5f, 1.2f, 0.2f, 0, 0.3f, true, -1.1f).Door(-0.47f, 1f, 0.8f, 0.25f, 0, 0.6f, true, 0.9f, spikes: true).Reflect(0f, -0.8f).Bank("Door_1")
+            .Decoy(Right(0.6f), 0.6f).Goal(-1.9f, -1.6f),
         new Level("The short way is shut; the long way round the block runs through the switch that opens it")
             .Frame().Box(0.3f, 1.5f, 1f, 0.6f).Reflect(0f, -1.6f).Reflect(-1.8f, 0.2f).Reflect(-1.4f, 3.1f).Door(0.9f, 2.5f, 0.2f, 0.9f, 2, 0.3f, false, -1f)
             .StarOn(2, 0.6f).Goal(1.5f, 2.6f),
-        new Level("Under the shelf the switch waits")
-            .Frame().Shelf(0.75f, 0.5f, 1.5f).Reflect(0f, -0.6f).Reflect(1.8f, -0.6f).Door(1.8f, 1.4f, 0.6f, 0.2f, 1, 0.5f, true, -1f)
-            .Goal(1.8f, 3.2f, 0.7f),
-        new Level("The slope slides in across the needles")
-            .Frame().Needle(1.5f, -2.75f, 1.6f).Reflect(0f, -0.9f).SlideBumper(1.8f, -0.9f, 0, 0.45f, false, 1f)
-            .Bank("Wall_L").Goal(0.6f, 3.4f, 0.6f),
-        new Level("Needles beside the way, the door up top")
-            .Frame().Reflect(0f, 0.8f).NeedlesAlong(1, 0.55f, 0.8f, 0.7f).Door(1.7f, 2f, 0.7f, 0.2f, 0, 0.5f, true, -1f)
-            .Reflect(1.7f, 0.8f).Goal(1.7f, 3.3f, 0.6f),
-        new Level("Down the left, across the floor, the door at the end")
-            .Frame().Reflect(0f, 3.2f).Reflect(-1.6f, 3.2f).Reflect(-1.6f, -2f).Door(0.8f, -2f, 0.2f, 0.9f, 2, 0.3f, false, 1.2f)
-            .StarOn(2, 0.6f).Goal(1.8f, -2f, 0.6f),
-        new Level("Two switches: the slope and the lid")
-            .Frame().Reflect(0f, -1.4f).SlideBumper(-1.7f, -1.4f, 0, 0.5f, false, 1f).Cup(-1.7f, 2.9f, "down")
-            .Door(-1.7f, 2.1f, 1.2f, 0.2f, 2, 0.3f, true, 1f).Goal(-1.7f, 2.9f, 0.6f),
-        new Level("The long way: a bank, a door, a reflector")
-            .Frame().Door(-0.9f, 3f, 0.2f, 0.9f, 2, 0.5f, false, -1.2f).Reflect(0f, -1.8f).Bank("Wall_R").Reflect(0.2f, 3f)
-            .StarOn(2, 0.3f).Goal(-1.8f, 3f, 0.6f),
-        new Level("Three reflectors and a needle gate")
-            .Frame().Reflect(0f, -2f).Reflect(1.4f, -2f).Reflect(1.4f, 0.6f).Reflect(-1.5f, 0.6f)
-            .Door(-1.5f, 2.2f, 0.8f, 0.25f, 3, 0.3f, true, 1f, spikes: true).Goal(-1.5f, 3.3f, 0.6f),
-        new Level("A window of needles, then the door")
-            .Frame().Reflect(0f, 2.4f).WindowOn(1, 0.55f, 0.7f, 0.6f, spikes: true).Door(1.5f, 0.4f, 0.2f, 0.9f, 1, 0.2f, false, -1.2f).Goal(1.9f, 0.2f, 0.6f),
-        new Level("A spiral with a switch on every turn")
-            .Frame().Reflect(0f, 0.4f).Reflect(1.5f, 0.4f).Reflect(1.5f, 2.8f).Reflect(-1.5f, 2.8f)
-            .Door(-1.5f, 1.5f, 0.8f, 0.2f, 3, 0.7f, true, 1f).Goal(-1.5f, -1.5f, 0.6f),
-        new Level("Stage finale: slope, bank, reflector and a needle gate")
-            .Frame().Reflect(0f, -1.6f).SlideBumper(1.7f, -1.6f, 0, 0.45f, false, 0.7f).Bank("Wall_L").Reflect(0.2f, 3.3f)
-            .Door(1.2f, 2.2f, 0.8f, 0.25f, 3, 0.2f, true, -1f, spikes: true).Goal(1.9f, 0.6f, 0.6f),
+
+        // 31–40: all of it together.
+        new Level("Off the left wall onto the slope its switch drops in, and up into the cup")
+            .Frame().Reflect(0f, -2.2f).Bank("Wall_L").SlideBumper(1.7f, 1.2f, 1, 0.5f, false, -1f).StarOn(2, 0.5f).Cup(-0.6f, 3.2f, "down").Decoy(Left(0.8f), 0.8f).Goal(-0.6f, 3.2f),
+        new Level("High and back down: the switch on the way across lifts the needle gate off the low goal")
+            .Frame().Reflect(0f, 2.2f).Reflect(1.8f, 0.4f).Door(-0.9f, -0.77f, 0.25f, 0.9f, 1, 0.5f, false, 1.1f, spikes: true).StarOn(1, 0.2f).Decoy(Left(0.6f), 0.6f).Goal(-1.9f, -1.2f),
+        new Level("Off the left wall to the slope that drops in at the top, and down the right side")
+            .Frame().Reflect(0f, 0.6f).Bank("Wall_L").SlideBumper(1.8f, 2.6f, 1, 0.5f, false, -0.9f).StarOn(3, 0.5f).Decoy(Left(-1f), -1f).Goal(1.9f, -1.3f),
+        new Level("Two switches in order down the left: the first drops the slope in, the second opens the floor")
+            .Frame().Reflect(0f, 2.8f).SlideBumper(-0.9f, 2.5f, 0, 0.7f, false, -0.8f).Door(-1.63f, 0f, 0.8f, 0.2f, 2, 0.15f, true, 1f).StarOn(2, 0.35f).Decoy(Right(0.2f), 0.2f).Goal(-2.1f, -1.6f),
+        new Level("Low off the right wall, under the shelf, and the needle gate is down when the ball comes")
+            .Frame().Shelf(-0.4f, 2.6f, 1.6f).Reflect(0f, -2.2f).Bank("Wall_R").Door(0.8f, 0.56f, 0.25f, 0.9f, 1, 0.5f, false, -1.1f, spikes: true).StarOn(2, 0.3f).Decoy(Left(0.2f), 0.2f).Goal(-1f, 1.8f),
+        new Level("The short way down is shut by needles; the long way off the right wall runs through the switch of its door")
+            .Frame().Reflect(0f, 1.2f).Bank("Wall_R").Lure(1, l => l, 1, 0.3f, 0.9f).Door(0.9f, 0.27f, 0.2f, 0.9f, 1, 0.4f, false, -1.1f).Decoy(Left(1.4f), 1.4f).Goal(-1.9f, -0.4f),
+        new Level("Two doors on the long climb to the top left, each opened by the switch before it; needles wait on the left wall")
+            .Frame().Needle(-2.27f, 0.9f, 2.8f, 0.25f, 90f).Reflect(0f, -1.8f).Reflect(1.9f, -0.4f).Door(1.08f, 0.5f, 0.2f, 0.9f, 1, 0.4f, false, 1.1f).Door(-0.41f, 2.12f, 0.2f, 0.9f, 2, 0.35f, false, 1f).StarOn(2, 0.6f).Decoy(Right(2.2f), 2.2f).Goal(-1.4f, 3.2f),
+        new Level("The door slides out from the left wall, and the needle window past it is the only way up")
+            .Frame().Reflect(0f, 1f).Door(-2.2f, 1.75f, 0.2f, 1.4f, 0, 0.6f, true, 1f).Bank("Door_1").WindowOn(2, 0.5f, 0.8f, 0.7f, spikes: true).Decoy(Left(0.2f), 0.2f).Goal(1.3f, 3.4f),
+        new Level("The left wall's way shuts behind the ball; the slope its switch drops in is the way")
+            .Frame().Reflect(0f, -1f).SlideBumper(1.9f, 1.3f, 1, 0.5f, false, -0.9f).ShutLure(1, l => l.Bank("Wall_L"), 1, 0.6f, 2, 0.7f, true, 0.7f).Decoy(Left(-1.6f), -1.6f).Goal(0.6f, 3.4f),
+        new Level("Stage finale: a slope slid in, the left wall, and a needle gate on the way back across")
+            .Frame().Reflect(0f, -1.6f).SlideBumper(1.8f, -0.2f, 1, 0.3f, false, 0.8f).Bank("Wall_L").Door(-1.04f, 2.29f, 0.25f, 0.9f, 2, 0.5f, false, 1.1f, spikes: true).StarOn(3, 0.7f).Decoy(Left(-0.8f), -0.8f).Goal(1f, 3.2f),
     ];
 }
