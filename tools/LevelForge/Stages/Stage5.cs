@@ -13,7 +13,7 @@ public static class Stage5
     [
         // 1–10: the switch and its door.
         new Level("Run through the switch on the way up: it slides the door out from between the reflector and the goal")
-            .Frame().Reflect(0f, 0.9f).Door(0.45f, 2.1f, 0.9f, 0.2f, 0, 0.55f, true, -0.9f).StarOn(1, 0.3f).Decoy(Left(2.4f), 2.4f).Goal(1f, 3.2f),
+            .Frame().Reflect(0f, -0.2f).Door(0.62f, 1.4f, 0.9f, 0.2f, 0, 0.55f, true, -0.9f).StarOn(1, 0.3f).Decoy(Left(2.4f), 2.4f).Goal(1.2f, 2.9f),
         new Level("The straight way is shut: bank off the left wall through the switch, and the lid of the cup is up when the ball comes")
             .Frame().Cup(1.3f, 2.2f, "left").Door(0.6f, 2.2f, 0.2f, 1.3f, 1, 0.8f, false, 1.2f).Reflect(0f, -1.4f).Bank("Wall_L").Decoy(Right(0.3f), 0.3f).Goal(1.3f, 2.2f),
         new Level("The switch on the way lifts the needle gate off the goal")
@@ -27,7 +27,7 @@ public static class Stage5
         new Level("Down through the floor that the switch slides open")
             .Frame().Reflect(0f, 2.6f).Door(-1.2f, -0.2f, 1f, 0.2f, 1, 0.15f, true, 1f).StarsOn(1, 2, 0.3f, 0.5f).Decoy(Right(1.4f), 1.4f).Goal(-1.9f, -1.5f),
         new Level("A wrong shot runs through the other switch: its block shuts the cup until the field is set back")
-            .Frame().Cup(1.3f, 2.6f, "left").DoorSwitchedAt(0.69f, 1f, 0.55f, 3.55f, 0.2f, 0.8f, false, -1f).Reflect(0f, -0.8f, rest: 79.55f).Bank("Wall_L").Decoy(Left(-1.6f), -1.6f).Goal(1.3f, 2.6f),
+            .Frame().Cup(1.4f, 2.9f, "left").DoorSwitchedAt(1.1f, 1.3f, 0.75f, 1.9f, 0.2f, 0.8f, false, 1f).Reflect(0f, 1f).Bank("Wall_L").Decoy(Left(-1.6f), -1.6f).Goal(1.4f, 2.9f),
         new Level("The door slides out from the wall, and the ball banks off it instead of the wall")
             .Frame().Door(2.2f, 0.3f, 0.2f, 1.4f, 0, 0.5f, true, -1f).Reflect(0f, -1.4f).Bank("Door_1").StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(-1f, 3.2f),
         new Level("Two switches, two doors, one after the other")
@@ -35,7 +35,7 @@ public static class Stage5
 
         // 11–20: a slope the switch slides into place.
         new Level("The switch slides the slope into place, and the slope turns the ball up to the goal")
-            .Frame().Reflect(0f, -1.2f).SlideBumper(-1.8f, 0.5f, 0, 0.5f, false, 1f).StarOn(2, 0.5f).Decoy(Right(1.6f), 1.6f).Goal(0.8f, 3.2f),
+            .Frame().Reflect(0f, -2f).SlideBumper(-1.9f, -0.6f, 0, 0.65f, false, 1f).StarOn(2, 0.5f).Decoy(Right(1.6f), 1.6f).Goal(1.2f, 2.6f),
         new Level("The slope slides over from the wall; without it the ball flies on to the wall")
             .Frame().Reflect(0f, 0.2f).SlideBumper(1.2f, 2.7f, 0, 0.5f, true, -0.7f).StarOn(1, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-0.9f, 3.3f),
         new Level("The slope slides in low on the right, and the left wall sends the ball on")
@@ -45,13 +45,13 @@ public static class Stage5
         new Level("One switch slides the slope in, the next one lifts the door")
             .Frame().Reflect(0f, -0.6f).SlideBumper(1.9f, 1f, 0, 0.6f, false, 0.8f).Door(-0.5f, 2.6f, 0.2f, 1f, 2, 0.2f, false, 1.1f).Decoy(Left(0.8f), 0.8f).Goal(-1.5f, 3.3f),
         new Level("Off the slope into the cup")
-            .Frame().Cup(-1.2f, 3f, "down").Reflect(0f, -0.4f).SlideBumper(1.9f, 1.2f, 0, 0.5f, false, -0.9f).Decoy(Left(-1.4f), -1.4f).Goal(-1.2f, 3f),
+            .Frame().Cup(-1.2f, 3f, "down").Reflect(0f, 0.8f).SlideBumper(-1.75f, 0f, 0, 0.6f, false, 0.9f).Decoy(Left(-1.4f), -1.4f).Goal(-1.2f, 3f),
         new Level("Off the ceiling onto the slope that slides over")
             .Frame().Wall("Wall_T", -0.15f, 3.9f, 3.5f, 0.2f).Reflect(0f, -1f).Bank("Wall_T").SlideBumper(-1.9f, 1.8f, 0, 0.5f, true, -0.8f).StarOn(1, 0.5f).Decoy(Left(-1f), -1f).Goal(1.9f, -1.2f),
         new Level("The slope slides over the needles that wait behind its place")
-            .Frame().Needle(-2.27f, 1.3f, 1.4f, 0.25f, 90f).Reflect(0f, -0.8f).SlideBumper(-1.6f, 1.3f, 0, 0.6f, true, -0.9f).StarOn(2, 0.5f).Decoy(Right(2f), 2f).Goal(0.6f, 3.4f),
+            .Frame().Needle(-2.27f, 1.3f, 1.4f, 0.25f, 90f).Reflect(0f, 0.6f).SlideBumper(-1.7f, 1.2f, 0, 0.6f, false, 0.9f).StarOn(2, 0.5f).Decoy(Right(3f), 3f).Goal(1.1f, 2f),
         new Level("A reflector in the middle offers the easy way; the slope the switch brings is the right one")
-            .Frame().Reflect(0f, -1.8f).Decoy(-0.9f, 1.6f).SlideBumper(1.8f, 0.3f, 0, 0.5f, false, 1f).StarOn(2, 0.5f).Decoy(Left(2.4f), 2.4f).Goal(-1.3f, 3.3f),
+            .Frame().Reflect(0f, -1.8f).Decoy(-0.9f, 1.6f).SlideBumper(1.8f, 0.3f, 0, 0.5f, false, 1f).StarOn(2, 0.5f).Decoy(Left(2.4f), 2.4f).Goal(-0.4f, 3.4f),
         new Level("The slope slides in behind the second reflector")
             .Frame().Reflect(0f, 1.4f).Reflect(-1.6f, 2.6f).SlideBumper(1.4f, -0.4f, 1, 0.3f, false, 0.8f).StarOn(2, 0.5f).Decoy(Right(-1.4f), -1.4f).Goal(-1.9f, -1.4f),
         // 21–30: needle gates, and switches in order.
@@ -61,18 +61,18 @@ public static class Stage5
             .Frame().Reflect(0f, -2f).Reflect(1.5f, -0.2f).Door(0.69f, 0.52f, 0.2f, 0.9f, 1, 0.3f, false, -1f).Reflect(-1.2f, 2.2f)
             .Door(-0.1f, 2.75f, 0.2f, 0.8f, 2, 0.55f, false, 0.8f).Goal(1f, 3.3f),
         new Level("A wrong shot runs through the high switch, and its needles shut the way to the goal until the field is set back")
-            .Frame().DoorSwitchedAt(-0.6f, 3.5f, 0.3f, 2.2f, 0.25f, 0.8f, false, 0.9f, spikes: true).Reflect(0f, 0.2f, rest: 95.1f).Bank("Wall_L").Decoy(Right(-1.2f), -1.2f).Goal(0.9f, 3.3f),
+            .Frame().DoorSwitchedAt(0.9f, 3.2f, -1f, 3f, 0.25f, 0.8f, false, -0.9f, spikes: true).Reflect(0f, 0.4f).Bank("Wall_L").Decoy(Right(-0.6f), -0.6f).Goal(-0.2f, 2.6f),
         new Level("Off the right wall and down through the needle gate the switch lowers")
             .Frame().Reflect(0f, 1f).Bank("Wall_R").Door(-0.86f, -0.84f, 0.25f, 0.8f, 1, 0.4f, false, -1f, spikes: true).StarOn(2, 0.4f).Decoy(Right(-2f), -2f).Goal(-1.9f, -1.2f),
         new Level("The wall looks like the way, but its switch slides needles across it: two reflectors are the way")
-            .Frame().Reflect(0f, -1.4f).Reflect(Left(1f), 1f).ShutLure(1, l => l.Bank("Wall_R"), 1, 0.5f, 2, 0.5f, false, 0.9f, spikes: true).StarOn(2, 0.5f).Goal(1f, 3.2f),
+            .Frame().Reflect(0f, -1.4f).Reflect(Left(2f), 2f).ShutLure(1, l => l.Bank("Wall_R"), 1, 0.5f, 2, 0.5f, false, 0.9f, spikes: true).StarOn(2, 0.5f).Goal(1.3f, 3.3f),
         new Level("Two needle gates, one switch before each")
-            .Frame().Reflect(0f, -0.8f).Door(1.1f, -0.14f, 0.25f, 0.8f, 0, 0.6f, false, -1f, spikes: true).Bank("Wall_R")
-            .Door(0.5f, 1.76f, 0.25f, 0.8f, 2, 0.15f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-0.9f, 2.6f),
+            .Frame().Reflect(0f, -0.8f).Door(1.1f, -0.34f, 0.25f, 0.8f, 0, 0.6f, false, -1f, spikes: true).Bank("Wall_R")
+            .Door(0.5f, 0.98f, 0.25f, 0.8f, 2, 0.15f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-1f, 1.6f),
         new Level("The switch waits under the shelf: come in low")
             .Frame().Shelf(-1.5f, 0.2f, 1.4f).Reflect(0f, -2.4f).Bank("Wall_L").Door(0.9f, 0.76f, 0.2f, 1f, 1, 0.55f, false, 1.2f).StarOn(2, 0.6f).Decoy(Right(1.8f), 1.8f).Goal(1.7f, 1.2f),
         new Level("Off the block's face through the switch, and the needle gate is gone when the ball comes back across")
-            .Frame().Wall("Block", 1.95f, 0.8f, 0.3f, 1.4f).Reflect(0f, -0.4f).Bank("Block").Door(-0.06f, 2.35f, 0.8f, 0.25f, 1, 0.3f, true, -1f, spikes: true).StarOn(1, 0.7f).Decoy(Left(0.8f), 0.8f).Goal(-1.2f, 3.2f),
+            .Frame().Wall("Block", 1.95f, 0.8f, 0.3f, 1.4f).Reflect(0f, 1.4f).Bank("Block").Door(-0.6f, -0.1f, 0.25f, 0.8f, 1, 0.3f, false, -1f, spikes: true).StarOn(1, 0.7f).Decoy(Left(0.8f), 0.8f).Goal(-1.9f, -0.6f),
         new Level("Two switches on the way up: one takes the needle gate away, the other slides over the door to bank off")
             .Frame().Door(0.1f, 3.5f, 1.2f, 0.2f, 0, 0.3f, true, -1.1f).Door(-0.47f, 1f, 0.8f, 0.25f, 0, 0.6f, true, 0.9f, spikes: true).Reflect(0f, -0.8f).Bank("Door_1")
             .Decoy(Right(0.6f), 0.6f).Goal(-1.9f, -1.6f),
@@ -84,7 +84,7 @@ public static class Stage5
         new Level("Off the left wall onto the slope its switch drops in, and up into the cup")
             .Frame().Reflect(0f, -2.2f).Bank("Wall_L").SlideBumper(1.7f, 1.2f, 1, 0.5f, false, -1f).StarOn(2, 0.5f).Cup(-0.6f, 3.2f, "down").Decoy(Left(0.8f), 0.8f).Goal(-0.6f, 3.2f),
         new Level("High and back down: the switch on the way across lifts the needle gate off the low goal")
-            .Frame().Reflect(0f, 2.2f).Reflect(1.8f, 0.4f).Door(-0.9f, -0.77f, 0.25f, 0.9f, 1, 0.5f, false, 1.1f, spikes: true).StarOn(1, 0.2f).Decoy(Left(0.6f), 0.6f).Goal(-1.9f, -1.2f),
+            .Frame().Reflect(0f, 3.2f).Reflect(1.9f, 2.2f).Door(-0.9f, -0.08f, 0.25f, 0.9f, 1, 0.5f, false, 1.1f, spikes: true).StarOn(1, 0.2f).Decoy(Left(0.6f), 0.6f).Goal(-1.9f, -0.9f),
         new Level("Off the left wall to the slope that drops in at the top, and down the right side")
             .Frame().Reflect(0f, 0.6f).Bank("Wall_L").SlideBumper(1.8f, 2.6f, 1, 0.5f, false, -0.9f).StarOn(3, 0.5f).Decoy(Left(-1f), -1f).Goal(1.9f, -1.3f),
         new Level("Two switches in order down the left: the first drops the slope in, the second opens the floor")
@@ -96,7 +96,7 @@ public static class Stage5
         new Level("Two doors on the long climb to the top left, each opened by the switch before it; needles wait on the left wall")
             .Frame().Needle(-2.27f, 0.9f, 2.8f, 0.25f, 90f).Reflect(0f, -1.8f).Reflect(1.9f, -0.4f).Door(1.08f, 0.5f, 0.2f, 0.9f, 1, 0.4f, false, 1.1f).Door(-0.41f, 2.12f, 0.2f, 0.9f, 2, 0.35f, false, 1f).StarOn(2, 0.6f).Decoy(Right(2.2f), 2.2f).Goal(-1.4f, 3.2f),
         new Level("The door slides out from the left wall, and the needle window past it is the only way up")
-            .Frame().Reflect(0f, 1f).Door(-2.2f, 1.75f, 0.2f, 1.4f, 0, 0.6f, true, 1f).Bank("Door_1").WindowOn(2, 0.5f, 0.8f, 0.7f, spikes: true).Decoy(Left(0.2f), 0.2f).Goal(1.3f, 3.4f),
+            .Frame().Reflect(0f, 0f).Door(-2.2f, 1f, 0.2f, 1.4f, 0, 0.6f, true, 1f).Bank("Door_1").WindowOn(2, 0.4f, 0.8f, 0.7f, spikes: true).Decoy(Left(2.6f), 2.6f).Goal(1.3f, 3.4f),
         new Level("The left wall's way shuts behind the ball; the slope its switch drops in is the way")
             .Frame().Reflect(0f, -1f).SlideBumper(1.9f, 1.3f, 1, 0.5f, false, -0.9f).ShutLure(1, l => l.Bank("Wall_L"), 1, 0.6f, 2, 0.7f, true, 0.7f).Decoy(Left(-1.6f), -1.6f).Goal(0.6f, 3.4f),
         new Level("Stage finale: a slope slid in, the left wall, and a needle gate on the way back across")
