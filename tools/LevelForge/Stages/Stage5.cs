@@ -14,14 +14,14 @@ public static class Stage5
         // 1–10: the switch and its door.
         new Level("Run through the switch on the way up: it slides the door out from between the reflector and the goal")
             .Frame().Reflect(0f, -0.2f).Door(0.62f, 1.4f, 0.9f, 0.2f, 0, 0.55f, true, -0.9f).StarOn(1, 0.3f).Decoy(Left(2.4f), 2.4f).Goal(1.2f, 2.9f),
-        new Level("The straight way is shut: bank off the left wall through the switch, and the lid of the cup is up when the ball comes")
-            .Frame().Cup(1.3f, 2.2f, "left").Door(0.6f, 2.2f, 0.2f, 1.3f, 1, 0.8f, false, 1.2f).Reflect(0f, -1.4f).Bank("Wall_L").Decoy(Right(0.3f), 0.3f).Goal(1.3f, 2.2f),
+        new Level("Bank off the left wall through the switch, and the lid under the cup is gone when the ball comes up")
+            .Frame().Cup(0.3f, 3.3f, "down").Door(0.3f, 2.7f, 0.9f, 0.2f, 1, 0.8f, true, -1.2f).Reflect(0f, -1f).Bank("Wall_L").Decoy(Right(0.3f), 0.3f).Goal(0.3f, 3.3f),
         new Level("The switch on the way lifts the needle gate off the goal")
             .Frame().Reflect(0f, -1.4f).Door(-1f, 1.6f, 0.7f, 0.25f, 1, 0.25f, true, 0.9f, spikes: true).Decoy(Right(0.9f), 0.9f).Goal(-1.4f, 2.5f),
         new Level("The switch slides the door over the top: bank off it where it stops")
             .Frame().Door(0.3f, 3.05f, 1.2f, 0.2f, 0, 0.5f, true, -1.2f).Reflect(0f, -0.4f).Bank("Door_1").StarOn(1, 0.5f).Decoy(Right(1.2f), 1.2f).Goal(-1.9f, -0.5f),
         new Level("Two ways look open, and the one past the switch shuts behind the ball")
-            .Frame().Reflect(0f, -2f).Bank("Wall_R").ShutLure(1, l => l.Bank("Wall_L"), 1, 0.6f, 2, 0.6f, true, -0.9f).StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Goal(-0.9f, 3.1f),
+            .Frame().Reflect(0f, -2f).Bank("Wall_R").ShutLure(1, l => l.Bank("Wall_L"), 1, 0.6f, 2, 0.6f, true, -0.9f).StarOn(2, 0.5f).Decoy(Right(2.4f), 2.4f).Goal(-0.3f, 3.3f),
         new Level("The switch between two reflectors lifts the door before the second one")
             .Frame().Reflect(0f, -1.6f).Reflect(Right(0.8f), 0.8f).Door(0.3f, 1.95f, 0.2f, 1f, 1, 0.3f, false, 1f).StarOn(2, 0.7f).Goal(-0.9f, 3.1f),
         new Level("Down through the floor that the switch slides open")
@@ -39,11 +39,11 @@ public static class Stage5
         new Level("The slope slides over from the wall; without it the ball flies on to the wall")
             .Frame().Reflect(0f, 0.2f).SlideBumper(1.2f, 2.7f, 0, 0.5f, true, -0.7f).StarOn(1, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-0.9f, 3.3f),
         new Level("The slope slides in low on the right, and the left wall sends the ball on")
-            .Frame().Reflect(0f, -1.2f).SlideBumper(1.8f, 0.4f, 0, 0.6f, false, 0.8f).Bank("Wall_L").StarOn(3, 0.5f).Decoy(Right(2.6f), 2.6f).Goal(0.2f, 3.3f, 0.9f),
+            .Frame().Reflect(0f, -2f).SlideBumper(1.8f, -0.2f, 0, 0.6f, false, 0.8f).Bank("Wall_L").StarOn(3, 0.5f).Decoy(Right(2.6f), 2.6f).Goal(-0.2f, 3.3f, 0.9f),
         new Level("Between the needles to the slope the switch brings up")
             .Frame().Reflect(0f, 2.4f).SlideBumper(-1.9f, 0.3f, 1, 0.2f, false, 0.8f).NeedlesAlong(1, 0.6f, 1f, 0.75f).StarOn(2, 0.5f).Decoy(Right(-1.8f), -1.8f).Goal(1.9f, -0.8f),
-        new Level("One switch slides the slope in, the next one lifts the door")
-            .Frame().Reflect(0f, -0.6f).SlideBumper(1.9f, 1f, 0, 0.6f, false, 0.8f).Door(-0.5f, 2.6f, 0.2f, 1f, 2, 0.2f, false, 1.1f).Decoy(Left(0.8f), 0.8f).Goal(-1.5f, 3.3f),
+        new Level("One switch drops the slope in, the next one drops the door on the way back down")
+            .Frame().Reflect(0f, 2.2f).SlideBumper(1.9f, 1.2f, 0, 0.5f, false, -0.8f).Door(0.4f, 0.3f, 0.2f, 0.9f, 1, 0.6f, false, -1.1f).Decoy(Left(0.8f), 0.8f).Goal(-0.6f, -0.3f),
         new Level("Off the slope into the cup")
             .Frame().Cup(-1.2f, 3f, "down").Reflect(0f, 0.8f).SlideBumper(-1.75f, 0f, 0, 0.6f, false, 0.9f).Decoy(Left(-1.4f), -1.4f).Goal(-1.2f, 3f),
         new Level("Off the ceiling onto the slope that slides over")
@@ -67,8 +67,8 @@ public static class Stage5
         new Level("The wall looks like the way, but its switch slides needles across it: two reflectors are the way")
             .Frame().Reflect(0f, -1.4f).Reflect(Left(2f), 2f).ShutLure(1, l => l.Bank("Wall_R"), 1, 0.5f, 2, 0.5f, false, 0.9f, spikes: true).StarOn(2, 0.5f).Goal(1.3f, 3.3f),
         new Level("Two needle gates, one switch before each")
-            .Frame().Reflect(0f, -0.8f).Door(1.1f, -0.34f, 0.25f, 0.8f, 0, 0.6f, false, -1f, spikes: true).Bank("Wall_R")
-            .Door(0.5f, 0.98f, 0.25f, 0.8f, 2, 0.15f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-1f, 1.6f),
+            .Frame().Reflect(0f, -0.4f).Door(1.7f, -0.72f, 0.25f, 0.8f, 0, 0.6f, false, 1f, spikes: true).Bank("Wall_R")
+            .Door(-1.4f, -1.5f, 0.25f, 0.6f, 2, 0.3f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-1.9f, -1.6f),
         new Level("The switch waits under the shelf: come in low")
             .Frame().Shelf(-1.5f, 0.2f, 1.4f).Reflect(0f, -2.4f).Bank("Wall_L").Door(0.9f, 0.76f, 0.2f, 1f, 1, 0.55f, false, 1.2f).StarOn(2, 0.6f).Decoy(Right(1.8f), 1.8f).Goal(1.7f, 1.2f),
         new Level("Off the block's face through the switch, and the needle gate is gone when the ball comes back across")
@@ -94,7 +94,7 @@ public static class Stage5
         new Level("The short way down is shut by needles; the long way off the right wall runs through the switch of its door")
             .Frame().Reflect(0f, 1.2f).Bank("Wall_R").Lure(1, l => l, 1, 0.3f, 0.9f).Door(0.9f, 0.27f, 0.2f, 0.9f, 1, 0.4f, false, -1.1f).Decoy(Left(1.4f), 1.4f).Goal(-1.9f, -0.4f),
         new Level("Two doors on the long climb to the top left, each opened by the switch before it; needles wait on the left wall")
-            .Frame().Needle(-2.27f, 0.9f, 2.8f, 0.25f, 90f).Reflect(0f, -1.8f).Reflect(1.9f, -0.4f).Door(1.08f, 0.5f, 0.2f, 0.9f, 1, 0.4f, false, 1.1f).Door(-0.41f, 2.12f, 0.2f, 0.9f, 2, 0.35f, false, 1f).StarOn(2, 0.6f).Decoy(Right(2.2f), 2.2f).Goal(-1.4f, 3.2f),
+            .Frame().Needle(-2.27f, 0.9f, 2.8f, 0.25f, 90f).Reflect(0f, -1.2f).Reflect(1.9f, -0.2f).Door(1.05f, 0.68f, 0.2f, 0.9f, 1, 0.4f, false, 1.1f).Door(-0.48f, 2.25f, 0.2f, 0.9f, 2, 0.35f, false, 1f).StarOn(2, 0.5f).Decoy(Right(2.2f), 2.2f).Goal(-1.5f, 3.3f),
         new Level("The door slides out from the left wall, and the needle window past it is the only way up")
             .Frame().Reflect(0f, 0f).Door(-2.2f, 1f, 0.2f, 1.4f, 0, 0.6f, true, 1f).Bank("Door_1").WindowOn(2, 0.4f, 0.8f, 0.7f, spikes: true).Decoy(Left(2.6f), 2.6f).Goal(1.3f, 3.4f),
         new Level("The left wall's way shuts behind the ball; the slope its switch drops in is the way")
