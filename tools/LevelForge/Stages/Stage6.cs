@@ -39,7 +39,7 @@ public static class Stage6
         new Level("A switch on the left side ball's line, between two reflectors")
             .Frame().Reflect(0f, -0.8f).Reflect(-1.95f, 0.6f).DoorSwitchedAt(-1.33f, 0.15f, -0.52f, 1.95f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.35f).Decoy(Right(0.9f), 0.9f).Goal(0.9f, 3.3f),
         new Level("Needles the switch on the right lane slides away")
-            .Frame().Reflect(0f, 1.6f).Reflect(1.95f, 0.2f).DoorSwitchedAt(1.44f, 0.57f, 0.68f, 1.75f, 0.7f, 0.2f, true, 1f, spikes: true).StarOn(1, 0.4f).Decoy(Left(1.6f), 1.6f).Goal(-0.6f, 3.3f),
+            .Frame().Reflect(0f, 1.6f).Reflect(1.7f, 0.2f).DoorSwitchedAt(1.4f, 0.44f, 0.68f, 1.75f, 0.7f, 0.2f, true, 1f, spikes: true).StarOn(1, 0.4f).Decoy(Left(1.6f), 1.6f).Goal(-0.6f, 3.3f),
         new Level("Low off the left wall, through the lane's switch, up to the right")
             .Frame().Reflect(0f, -2.2f).Bank("Wall_L").DoorSwitchedAt(-0.91f, -1.38f, -0.52f, 1.36f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.25f).Decoy(Right(0.4f), 0.4f).Goal(1.2f, 2.9f),
         new Level("Left, off the right wall, and back: the switch on the left lane opens the far door")
@@ -59,17 +59,17 @@ public static class Stage6
         new Level("Two doors, one switch each: the first leg opens the second door's way")
             .Frame().Reflect(0f, -0.6f).Reflect(1.95f, 0.5f).Door(0.97f, -0.05f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.81f, 1.66f, 0.7f, 0.2f, 1, 0.3f, true, 1f).Decoy(Left(0.2f), 0.2f).Goal(-0.9f, 3.4f),
         new Level("Two doors on the long way down, each with its switch")
-            .Frame().Reflect(0f, 2.2f).Reflect(-1.95f, 3.2f).Door(-0.78f, 2.6f, 0.2f, 0.7f, 0, 0.3f, false, 1f).Door(-0.71f, 1.52f, 0.7f, 0.2f, 1, 0.8f, true, -1f).StarOn(2, 0.75f).Decoy(Right(0.4f), 0.4f).Goal(1.6f, -1.6f),
+            .Frame().Reflect(0f, 2.2f).Reflect(-1.8f, 3.2f).Door(-0.78f, 2.6f, 0.2f, 0.7f, 0, 0.3f, false, 1f).Door(-0.71f, 1.52f, 0.7f, 0.2f, 1, 0.8f, true, -1f).StarOn(2, 0.75f).Decoy(Right(0.4f), 0.4f).Goal(1.6f, -1.6f),
         new Level("Off the left wall and down to the right: a door before the wall, a door after")
             .Frame().Reflect(0f, -1.8f).Bank("Wall_L").Door(-1.12f, -1.52f, 0.2f, 0.7f, 0, 0.5f, false, -1f).Door(-0.57f, -0.83f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Right(1.8f), 1.8f).Goal(1.95f, -0.2f),
         new Level("Left, off the right wall, up: two doors")
             .Frame().Reflect(0f, 0.6f).Reflect(-1.9f, 1.8f).Bank("Wall_R").Door(-0.95f, 1.2f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.59f, 2.38f, 0.2f, 0.7f, 1, 0.3f, false, -1f).StarOn(3, 0.5f).Decoy(Right(-0.6f), -0.6f).Goal(-0.5f, 3.4f),
-        new Level("Down to the right, then back up to the left: a door each way")
-            .Frame().Reflect(0f, -0.5f).Reflect(1.8f, -1.6f).Door(0.9f, -1.05f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.68f, 0.2f, 0.7f, 0.2f, 1, 0.3f, true, 1f).Decoy(Left(2.4f), 2.4f).Goal(-1f, 2.9f),
+        new Level("Down to the right across the lane's switch, then back up to the left past two doors")
+            .Frame().Reflect(0f, -0.9f).Reflect(1.75f, -2.2f).DoorSwitchedAt(0.87f, -1.55f, 0.75f, -0.59f, 0.7f, 0.2f, true, 1f).Door(-0.55f, 1.51f, 0.7f, 0.2f, 0, 0.5f, true, -1f).StarOn(2, 0.45f).Decoy(Right(1.6f), 1.6f).Goal(-1.1f, 2.4f),
         new Level("Right, then down to the far left corner, two doors")
             .Frame().Reflect(0f, 1f).Reflect(1.9f, -0.4f).Door(0.95f, 0.3f, 0.2f, 0.7f, 0, 0.3f, false, 1f).Door(-0.41f, -1.3f, 0.2f, 0.7f, 1, 0.3f, false, 1f, spikes: true).StarOn(2, 0.3f).Decoy(Left(1.8f), 1.8f).Goal(-1.95f, -1.9f),
         new Level("Three reflectors, two doors, one switch each")
-            .Frame().Reflect(0f, -2f).Reflect(-1.9f, -1f).Reflect(1.9f, 1f).Door(-0.76f, -0.4f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Door(0.65f, 2.15f, 0.2f, 0.7f, 2, 0.3f, false, 1f).Goal(-0.6f, 3.3f),
+            .Frame().Reflect(0f, -2f).Reflect(-1.9f, -1f).Reflect(1.9f, 1f).Door(-0.76f, -0.4f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Door(0.65f, 2.15f, 0.2f, 0.7f, 2, 0.7f, false, 1f).Goal(-0.6f, 3.3f),
         new Level("Down the field in three turns, the doors opening one by one")
             .Frame().Reflect(0f, 3f).Reflect(-1.95f, 2f).Reflect(1.95f, 0.4f).Door(0.78f, 0.88f, 0.2f, 0.7f, 2, 0.2f, false, 1f).Door(-0.78f, -1f, 0.2f, 0.7f, 3, 0.2f, false, 1f, spikes: true).StarOn(1, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(-1.95f, -1.6f),
         new Level("A slope on the left, a reflector, and two doors")
@@ -81,7 +81,7 @@ public static class Stage6
         new Level("A lane switch, a wall and two doors")
             .Frame().Reflect(0f, -1.7f).Reflect(1.95f, -0.9f).Bank("Wall_L").DoorSwitchedAt(0.93f, -1.32f, -0.57f, 0.48f, 0.2f, 0.7f, false, 1f).Door(-0.52f, 2.35f, 0.2f, 0.7f, 2, 0.3f, false, 1f).StarOn(3, 0.3f).Goal(1.2f, 3.3f),
         new Level("Needles beside the way down, a door, and a bank off the left wall")
-            .Frame().Reflect(0f, 2.5f).Bank("Wall_L").Door(-0.57f, 0.12f, 0.2f, 0.7f, 1, 0.3f, false, 1f, spikes: true).NeedlesAlong(1, 0.3f, 0.6f, 0.7f).Decoy(Right(1.6f), 1.6f).Goal(1.95f, -1.4f),
+            .Frame().Reflect(0f, 2.5f).Bank("Wall_L").Door(-0.57f, 0.12f, 0.2f, 0.7f, 1, 0.3f, false, 1f, spikes: true).NeedlesAlong(1, 0.6f, 0.6f, 0.7f).Decoy(Right(1.6f), 1.6f).Goal(1.95f, -1.4f),
         new Level("Three turns and two doors, stars on every leg")
             .Frame().Reflect(0f, 0.3f).Reflect(-1.95f, 0.8f).Reflect(1.9f, 2.2f).Door(-0.41f, 1.36f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Door(1.12f, 2.56f, 0.2f, 0.7f, 2, 0.7f, false, 1f).StarOn(1, 0.75f).StarOn(2, 0.85f).Goal(-0.7f, 3.4f),
         new Level("Off the ceiling to the low left, the door timed on the way down")
