@@ -35,9 +35,9 @@ public static class Stage6
             .Frame().Reflect(0f, 2.8f).Door(1.5f, -0.2f, 0.8f, 0.2f, 1, 0.15f, true, -1f).StarsOn(1, 2, 0.3f, 0.5f).Decoy(Left(0.2f), 0.2f).Goal(1.95f, -1.2f),
         // 11–20: switches on the side balls' lanes: the ball crosses a lane through the switch; with two balls a side ball may press it too.
         new Level("The switch stands where the way to the right wall crosses the right side ball's line")
-            .Frame().Reflect(0f, -1.4f).Bank("Wall_R").DoorSwitchedAt(1.16f, -0.47f, 0.62f, 1.7f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.3f).Decoy(Left(0.6f), 0.6f).Goal(-1f, 3f),
+            .Frame().Reflect(0f, -0.2f).Bank("Wall_R").DoorSwitchedAt(1.53f, 0.93f, 0.93f, 2.43f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.3f).Decoy(Left(0.6f), 0.6f).Goal(-0.4f, 3.4f),
         new Level("A switch on the left side ball's line, between two reflectors")
-            .Frame().Reflect(0f, -0.8f).Reflect(-1.95f, 0.6f).DoorSwitchedAt(-1.33f, 0.15f, -0.52f, 1.95f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.35f).Decoy(Right(0.9f), 0.9f).Goal(0.9f, 3.3f),
+            .Frame().Reflect(0f, 0.4f).Reflect(-1.9f, -0.6f).DoorSwitchedAt(-1.22f, -0.24f, -0.5f, 1.35f, 0.7f, 0.2f, true, 1f).StarOn(2, 0.3f).Decoy(Left(1.6f), 1.6f).Goal(0.9f, 3.3f),
         new Level("Needles the switch on the right lane slides away")
             .Frame().Reflect(0f, 1.6f).Reflect(1.7f, 0.2f).DoorSwitchedAt(1.4f, 0.44f, 0.68f, 1.75f, 0.7f, 0.2f, true, 1f, spikes: true).StarOn(1, 0.4f).Decoy(Left(1.6f), 1.6f).Goal(-0.6f, 3.3f),
         new Level("Low off the left wall, through the lane's switch, up to the right")
@@ -65,7 +65,7 @@ public static class Stage6
         new Level("Left, off the right wall, up: two doors")
             .Frame().Reflect(0f, 0.6f).Reflect(-1.9f, 1.8f).Bank("Wall_R").Door(-0.95f, 1.2f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.59f, 2.38f, 0.2f, 0.7f, 1, 0.3f, false, -1f).StarOn(3, 0.5f).Decoy(Right(-0.6f), -0.6f).Goal(-0.5f, 3.4f),
         new Level("Down to the right across the lane's switch, then back up to the left past two doors")
-            .Frame().Reflect(0f, -0.9f).Reflect(1.75f, -2.2f).DoorSwitchedAt(0.87f, -1.55f, 0.75f, -0.59f, 0.7f, 0.2f, true, 1f).Door(-0.55f, 1.51f, 0.7f, 0.2f, 0, 0.5f, true, -1f).StarOn(2, 0.45f).Decoy(Right(1.6f), 1.6f).Goal(-1.1f, 2.4f),
+            .Frame().Reflect(0f, -0.9f).Reflect(1.75f, -2.2f).DoorSwitchedAt(0.87f, -1.55f, 1.04f, -1.05f, 0.7f, 0.2f, true, 1f).Door(-0.55f, 1.51f, 0.7f, 0.2f, 0, 0.5f, true, -1f).StarOn(2, 0.45f).Decoy(Right(1.6f), 1.6f).Goal(-1.1f, 2.4f),
         new Level("Right, then down to the far left corner, two doors")
             .Frame().Reflect(0f, 1f).Reflect(1.9f, -0.4f).Door(0.95f, 0.3f, 0.2f, 0.7f, 0, 0.3f, false, 1f).Door(-0.41f, -1.3f, 0.2f, 0.7f, 1, 0.3f, false, 1f, spikes: true).StarOn(2, 0.3f).Decoy(Left(1.8f), 1.8f).Goal(-1.95f, -1.9f),
         new Level("Three reflectors, two doors, one switch each")
@@ -74,8 +74,8 @@ public static class Stage6
             .Frame().Reflect(0f, 3f).Reflect(-1.95f, 2f).Reflect(1.95f, 0.4f).Door(0.78f, 0.88f, 0.2f, 0.7f, 2, 0.2f, false, 1f).Door(-0.78f, -1f, 0.2f, 0.7f, 3, 0.2f, false, 1f, spikes: true).StarOn(1, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(-1.95f, -1.6f),
         new Level("A slope on the left, a reflector, and two doors")
             .Frame().Reflect(0f, -0.2f).Bumper(-1.9f, 1.4f).Door(-0.95f, 0.6f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(-0.45f, 2.35f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Right(0.5f), 0.5f).Goal(1f, 3.3f),
-        new Level("Low off the right wall, and the door after it")
-            .Frame().Reflect(0f, -2.4f).Bank("Wall_R").Door(0.48f, 1.28f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Left(0.4f), 0.4f).Goal(-1.3f, 2.9f),
+        new Level("A slope on the right, then the left wall: one door opened from the lane, one on the way")
+            .Frame().Reflect(0f, -1.8f).Bumper(1.9f, -0.6f).Bank("Wall_L").DoorSwitchedAt(0.97f, -1.19f, -0.59f, 0.71f, 0.2f, 0.7f, false, 1f).Door(-0.63f, 2.44f, 0.2f, 0.7f, 2, 0.3f, false, 1f).Decoy(Right(1.6f), 1.6f).Goal(1f, 3.3f),
 
         // 31–40: all of it: doors in flight, lane switches, banks, slopes and needles, with the narrowest windows of metal.
         new Level("A lane switch, a wall and two doors")
