@@ -36,8 +36,8 @@ public static class Stage6
         // 11–20: switches on the side balls' lanes: the ball crosses a lane through the switch; with two balls a side ball may press it too.
         new Level("The switch stands where the way to the right wall crosses the right side ball's line")
             .Frame().Reflect(0f, -0.2f).Bank("Wall_R").DoorSwitchedAt(1.53f, 0.93f, 0.93f, 2.43f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.3f).Decoy(Left(0.6f), 0.6f).Goal(-0.4f, 3.4f),
-        new Level("A switch on the left side ball's line, between two reflectors")
-            .Frame().Reflect(0f, 0.4f).Reflect(-1.9f, -0.6f).DoorSwitchedAt(-1.22f, -0.24f, -0.5f, 1.35f, 0.7f, 0.2f, true, 1f).StarOn(2, 0.3f).Decoy(Left(1.6f), 1.6f).Goal(0.9f, 3.3f),
+        new Level("A switch low on the left side ball's line, and a door far up the way")
+            .Frame().Reflect(0f, -2.4f).Reflect(-1.85f, -1.4f).DoorSwitchedAt(-0.75f, -1.99f, -0.78f, 1f, 0.7f, 0.2f, true, -1f).StarOn(2, 0.3f).Decoy(Right(0.6f), 0.6f).Goal(0.3f, 3.4f),
         new Level("Needles the switch on the right lane slides away")
             .Frame().Reflect(0f, 1.6f).Reflect(1.7f, 0.2f).DoorSwitchedAt(1.4f, 0.44f, 0.68f, 1.75f, 0.7f, 0.2f, true, 1f, spikes: true).StarOn(1, 0.4f).Decoy(Left(1.6f), 1.6f).Goal(-0.6f, 3.3f),
         new Level("Low off the left wall, through the lane's switch, up to the right")
