@@ -57,11 +57,11 @@ public static class Stage6
 
         // 21–30: several doors, one switch each.
         new Level("Two doors, one switch each: the first leg opens the second door's way")
-            .Frame().Reflect(0f, -0.6f).Reflect(1.95f, 0.5f).Door(0.97f, -0.05f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.81f, 1.66f, 0.7f, 0.2f, 1, 0.3f, true, 1f).Decoy(Left(0.2f), 0.2f).Goal(-0.9f, 3.4f),
+            .Frame().Reflect(0f, -0.6f).Reflect(1.95f, 0.5f).Door(0.97f, -0.05f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.81f, 1.66f, 0.7f, 0.2f, 1, 0.3f, true, 1f).Decoy(Left(0.2f), 0.2f).Goal(-0.9f, 3.4f, 0.3f),
         new Level("Two doors on the long way down, each with its switch")
-            .Frame().Reflect(0f, 2.2f).Reflect(-1.8f, 3.2f).Door(-0.78f, 2.6f, 0.2f, 0.7f, 0, 0.3f, false, 1f).Door(-0.71f, 1.52f, 0.7f, 0.2f, 1, 0.8f, true, -1f).StarOn(2, 0.75f).Decoy(Right(0.4f), 0.4f).Goal(1.6f, -1.6f),
+            .Frame().Reflect(0f, 2.2f).Reflect(-1.8f, 3.2f).Door(-0.78f, 2.6f, 0.2f, 0.7f, 0, 0.3f, false, 1f).Door(-0.71f, 1.52f, 0.7f, 0.2f, 1, 0.8f, true, -1f).StarOn(2, 0.75f).Decoy(Right(0.4f), 0.4f).Goal(1.6f, -1.6f, 0.3f),
         new Level("Off the left wall and down to the right: a door before the wall, a door after")
-            .Frame().Reflect(0f, -1.8f).Bank("Wall_L").Door(-1.12f, -1.52f, 0.2f, 0.7f, 0, 0.5f, false, -1f).Door(-0.57f, -0.83f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Right(1.8f), 1.8f).Goal(1.95f, -0.2f),
+            .Frame().Reflect(0f, -1.8f).Bank("Wall_L").Door(-1.12f, -1.52f, 0.2f, 0.7f, 0, 0.5f, false, -1f).Door(-0.57f, -0.83f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Right(1.8f), 1.8f).Goal(1.95f, -0.2f, 0.3f),
         new Level("Left, off the right wall, up: two doors")
             .Frame().Reflect(0f, 0.6f).Reflect(-1.9f, 1.8f).Bank("Wall_R").Door(-0.95f, 1.2f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(0.59f, 2.38f, 0.2f, 0.7f, 1, 0.3f, false, -1f).StarOn(3, 0.5f).Decoy(Right(-0.6f), -0.6f).Goal(-0.5f, 3.4f),
         new Level("Down to the right across the lane's switch, then back up to the left past two doors")
@@ -73,7 +73,7 @@ public static class Stage6
         new Level("Down the field in three turns, the doors opening one by one")
             .Frame().Reflect(0f, 3f).Reflect(-1.95f, 2f).Reflect(1.95f, 0.4f).Door(0.78f, 0.88f, 0.2f, 0.7f, 2, 0.2f, false, 1f).Door(-0.78f, -1f, 0.2f, 0.7f, 3, 0.2f, false, 1f, spikes: true).StarOn(1, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(-1.95f, -1.6f),
         new Level("A slope on the left, a reflector, and two doors")
-            .Frame().Reflect(0f, -0.2f).Bumper(-1.9f, 1.4f).Door(-0.95f, 0.6f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(-0.45f, 2.35f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Right(0.5f), 0.5f).Goal(1f, 3.3f),
+            .Frame().Reflect(0f, -0.2f).Bumper(-1.9f, 1.4f).Door(-0.95f, 0.6f, 0.2f, 0.7f, 0, 0.3f, false, -1f).Door(-0.45f, 2.35f, 0.2f, 0.7f, 1, 0.3f, false, 1f).Decoy(Right(0.5f), 0.5f).Goal(1f, 3.3f, 0.3f),
         new Level("A slope on the right, then the left wall: one door opened from the lane, one on the way")
             .Frame().Reflect(0f, -1.8f).Bumper(1.9f, -0.6f).Bank("Wall_L").DoorSwitchedAt(0.97f, -1.19f, -0.59f, 0.71f, 0.2f, 0.7f, false, 1f).Door(-0.63f, 2.44f, 0.2f, 0.7f, 2, 0.3f, false, 1f).Decoy(Right(1.6f), 1.6f).Goal(1f, 3.3f),
 
