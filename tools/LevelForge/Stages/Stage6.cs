@@ -33,7 +33,8 @@ public static class Stage6
             .Frame().Reflect(0f, -0.9f).Reflect(-1.8f, -1.5f).Door(-0.97f, -1.2f, 0.2f, 0.7f, 0, 0.5f, false, -1f).StarOn(2, 0.5f).Decoy(Right(0.9f), 0.9f).Goal(0.6f, 3.3f),
         new Level("Down from the top: the switch at the turn, the door low on the right, stars between")
             .Frame().Reflect(0f, 3.3f).Door(0.88f, 0.92f, 0.7f, 0.2f, 1, 0.15f, true, 1f).StarsOn(1, 2, 0.27f, 0.35f).Decoy(Left(0.2f), 0.2f).Goal(1.95f, -2f),
-        // 11–20: switches on the side balls' lanes: the ball crosses a lane through the switch; with two balls a side ball may press it too.
+        // 11–20: switches on the side balls' lanes: the ball crosses a lane through the switch; with two balls a side
+        // ball may press it too.
         new Level("The switch stands where the way to the right wall crosses the right side ball's line")
             .Frame().Reflect(0f, -0.2f).Bank("Wall_R").DoorSwitchedAt(1.53f, 0.93f, 0.93f, 2.43f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.3f).Decoy(Left(0.6f), 0.6f).Goal(-0.4f, 3.4f),
         new Level("A switch low on the left side ball's line, and a door far up the way")
@@ -77,7 +78,8 @@ public static class Stage6
         new Level("A slope on the right, then the left wall: one door opened from the lane, one on the way")
             .Frame().Reflect(0f, -2.2f).Bumper(1.9f, -1.6f).Bank("Wall_L").DoorSwitchedAt(0.76f, -1.96f, -0.59f, -0.19f, 0.2f, 0.7f, false, 1f).Door(-0.63f, 1.68f, 0.2f, 0.7f, 2, 0.3f, false, 1f).Decoy(Right(1.6f), 1.6f).Goal(1f, 2.6f),
 
-        // 31–40: all of it: doors in flight, lane switches, banks, slopes and needles, with the narrowest windows of metal.
+        // 31–40: all of it: doors in flight, lane switches, banks, slopes and needles, with the narrowest windows of
+        // metal.
         new Level("A lane switch, a wall and two doors")
             .Frame().Reflect(0f, -1.7f).Reflect(1.95f, -0.9f).Bank("Wall_L").DoorSwitchedAt(0.93f, -1.32f, -0.57f, 0.48f, 0.2f, 0.7f, false, 1f).Door(-0.52f, 2.35f, 0.2f, 0.7f, 2, 0.3f, false, 1f).StarOn(3, 0.3f).Goal(1.2f, 3.3f),
         new Level("Needles beside the way down, a door, and a bank off the left wall")
