@@ -77,7 +77,7 @@ public static class LevelBuilder
                     drags.Add(Geometry.LineAngle(rest - angle) / DegreesPerUnit);
                     break;
                 case BumperNode bumper:
-                    var center = route.Points[k] - normal * (Route.BallRadius + BumperThickness / 2f);
+                    var center = route.Points[k] - normal * (Route.BallRadius + bumper.Thickness / 2f);
                     bumpers.Add(($"Bumper_{bumpers.Count + 1}", bumper, center, angle));
                     break;
             }
@@ -123,7 +123,7 @@ public static class LevelBuilder
                 start -= Slide(slide.AlongX, slide.TagPos);
                 children.Add(Switch(route.On(slide.Leg, slide.T), name, slide.AlongX, slide.TagPos));
             }
-            children.Add(Box(name, start, new Vector2(node.Length, BumperThickness), angle, "box", "M_Box"));
+            children.Add(Box(name, start, new Vector2(node.Length, node.Thickness), angle, "box", "M_Box"));
         }
         foreach (var s in level.Switches)
         {
@@ -280,12 +280,12 @@ public static class LevelBuilder
         {
             if (route.Nodes[k] is BumperNode bumper)
             {
-                var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + BumperThickness / 2f);
+                var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + bumper.Thickness / 2f);
                 if (bumper.Slide is { } slide)
                 {
                     center -= Slide(slide.AlongX, slide.TagPos);
                 }
-                list.Add(Outline.Box(center, new Vector2(bumper.Length, BumperThickness), route.SurfaceAngle(k)));
+                list.Add(Outline.Box(center, new Vector2(bumper.Length, bumper.Thickness), route.SurfaceAngle(k)));
             }
         }
         if (goalRadius is { } radius)
@@ -317,14 +317,14 @@ public static class LevelBuilder
 
     private static Dictionary<string, BoxPart> Walls(Level level) => level.Boxes.ToDictionary(b => b.Name);
 
-    /// <summary>The boxes and needles placed along the route, named after the level's own.</summary>
+    /// <summary>The boxes and needles placed along the route, named after the level's own (a door keeps the name its switch slides).</summary>
     private static IEnumerable<BoxPart> RouteBoxes(Level level, Route route)
     {
         var boxes = level.Boxes.Count(b => b.Name.StartsWith("Box_", StringComparison.Ordinal));
         var needles = level.Boxes.Count(b => b.Tag == "needle");
         foreach (var part in level.RouteParts.SelectMany(p => p(route)))
         {
-            yield return part with { Name = part.Tag == "needle" ? $"Needle_{++needles}" : $"Box_{++boxes}" };
+            yield return part.Name.Length > 0 ? part : part with { Name = part.Tag == "needle" ? $"Needle_{++needles}" : $"Box_{++boxes}" };
         }
     }
 

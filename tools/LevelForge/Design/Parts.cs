@@ -12,8 +12,11 @@ public abstract record RouteNode;
 /// </summary>
 public sealed record ReflectNode(Vector2 At, float Length, float? Rest, string? Name, string? HandleName) : RouteNode;
 
-/// <summary>The ball's centre meets a fixed angled box here; with <see cref="Slide"/>, a switch slides the box into this place.</summary>
-public sealed record BumperNode(Vector2 At, float Length, SlideIn? Slide) : RouteNode;
+/// <summary>
+/// The ball's centre meets a fixed angled box here, <see cref="Thickness"/> thick; with <see cref="Slide"/>, a
+/// switch slides the box into this place.
+/// </summary>
+public sealed record BumperNode(Vector2 At, float Length, SlideIn? Slide, float Thickness = LevelBuilder.BumperThickness) : RouteNode;
 
 /// <summary>The ball banks off a face of the wall or box named <see cref="Wall"/>; the route works out where.</summary>
 public sealed record BankNode(string Wall) : RouteNode;
