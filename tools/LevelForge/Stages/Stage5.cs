@@ -38,7 +38,7 @@ public static class Stage5
 
         // 11–20: a slope the switch slides into place.
         new Level("The switch slides the slope into place, and the slope turns the ball up to the goal")
-            .Frame().Reflect(0f, -2f).SlideBumper(-1.9f, -0.6f, 0, 0.65f, false, 1f).StarOn(2, 0.5f).Decoy(Right(1.6f), 1.6f).Goal(1.2f, 2.6f),
+            .Frame().Reflect(0f, -2f).SlideBumper(-1.9f, 0.4f, 0, 0.65f, false, 1f).StarOn(2, 0.5f).Decoy(Right(1.6f), 1.6f).Goal(1.2f, 2.2f),
         new Level("The slope slides over from the wall; without it the ball flies on to the wall")
             .Frame().Reflect(0f, 0.2f).SlideBumper(1.2f, 2.7f, 0, 0.5f, true, -0.7f).StarOn(1, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-0.9f, 3.3f),
         new Level("The slope slides in low on the right, and the left wall sends the ball on")
