@@ -38,7 +38,7 @@ public static class Stage5
 
         // 11–20: a slope the switch slides into place.
         new Level("The switch slides the slope into place, and the slope turns the ball up to the goal")
-            .Frame().Reflect(0f, -2f).SlideBumper(-1.9f, 0.4f, 0, 0.65f, false, 1f).StarOn(2, 0.5f).Decoy(Right(1.6f), 1.6f).Goal(1.2f, 2.2f),
+            .Frame().Reflect(0f, -2f).SlideBumper(-1.9f, 0.4f, 0, 0.65f, false, 1f).StarOn(2, 0.5f).Decoy(Right(1.6f), 1.6f).Goal(1.2f, 2.2f, 0.65f),
         new Level("The slope slides over from the wall; without it the ball flies on to the wall")
             .Frame().Reflect(0f, 0.2f).SlideBumper(1.2f, 2.7f, 0, 0.5f, true, -0.7f).StarOn(1, 0.5f).Decoy(Left(-0.6f), -0.6f).Goal(-0.9f, 3.3f),
         new Level("The slope slides in low on the right, and the left wall sends the ball on")
@@ -69,10 +69,10 @@ public static class Stage5
         new Level("Off the right wall and down through the needle gate the switch lowers")
             .Frame().Reflect(0f, 1f).Bank("Wall_R").Door(-0.86f, -0.84f, 0.25f, 0.8f, 1, 0.4f, false, -1f, spikes: true).StarOn(2, 0.4f).Decoy(Right(-2f), -2f).Goal(-1.9f, -1.2f, 0.35f),
         new Level("The wall looks like the way, but its switch slides needles across it: two reflectors are the way")
-            .Frame().Reflect(0f, -1.4f).Reflect(Left(2f), 2f).ShutLure(1, l => l.Bank("Wall_R"), 1, 0.5f, 2, 0.5f, false, 0.9f, spikes: true).StarOn(2, 0.5f).Goal(1.3f, 3.3f),
+            .Frame().Reflect(0f, -1.4f).Reflect(Left(2f), 2f).ShutLure(1, l => l.Bank("Wall_R"), 1, 0.5f, 2, 0.5f, false, 0.9f, spikes: true).StarOn(2, 0.5f).Goal(1.3f, 3.3f, 0.3f),
         new Level("Two needle gates, one switch before each")
             .Frame().Reflect(0f, -0.4f).Door(1.7f, -0.72f, 0.25f, 0.8f, 0, 0.6f, false, 1f, spikes: true).Bank("Wall_R")
-            .Door(-1.4f, -1.5f, 0.25f, 0.6f, 2, 0.3f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-1.9f, -1.6f),
+            .Door(-1.4f, -1.5f, 0.25f, 0.6f, 2, 0.3f, false, 1f, spikes: true).Decoy(Left(0.4f), 0.4f).Goal(-1.9f, -1.6f, 0.3f),
         new Level("The switch waits under the shelf: come in low")
             .Frame().Shelf(-1.5f, 0.2f, 1.4f).Reflect(0f, -2.4f).Bank("Wall_L").Door(0.9f, 0.76f, 0.2f, 1f, 1, 0.55f, false, 1.2f).StarOn(2, 0.6f).Decoy(Right(1.8f), 1.8f).Goal(1.7f, 1.2f),
         new Level("Off the block's face through the switch, and the needle gate is gone when the ball comes back across")
