@@ -227,6 +227,19 @@ public sealed class Level(string idea)
         return this;
     }
 
+    /// <summary>
+    /// A second way to the goal that looks open and shuts behind the ball that takes it: as <see cref="Lure"/>, but
+    /// its blocker is a door that stands off the way by the travel of <paramref name="tagPos"/> along x (or y), and a
+    /// switch on the lure's leg <paramref name="switchLeg"/> at <paramref name="switchT"/> slides it across leg
+    /// <paramref name="leg"/> at <paramref name="t"/>.
+    /// </summary>
+    public Level ShutLure(int shared, Func<Level, Level> stops, int switchLeg, float switchT, int leg, float t, bool alongX, float tagPos, float width = 0.8f, bool spikes = false)
+    {
+        var alternative = stops(new Level(Idea));
+        Lures.Add(new LurePart(shared, alternative.Route.ToArray(), leg, t, width, spikes, new ShutBy(switchLeg, switchT, alongX, tagPos)));
+        return this;
+    }
+
     /// <summary>A star at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public Level Star(float x, float y, bool optional = false)
     {
