@@ -18,7 +18,7 @@ public static class Stage6
         new Level("The switch is close to the door before the goal: the door clears just as the ball comes")
             .Frame().Reflect(0f, -2.2f).Door(1.37f, -1.5f, 0.2f, 0.7f, 0, 0.7f, false, 1f).Decoy(Right(1.6f), 1.6f).Goal(1.95f, -1.2f),
         new Level("The switch brings a door in from the left wall: bank off it once it stands there")
-            .Frame().Door(-2.1f, -0.25f, 0.2f, 1.2f, 0, 0.6f, true, 0.8f).Reflect(0f, -2f).Bank("Door_1").StarOn(2, 0.4f).Decoy(Right(0.3f), 0.3f).Goal(1.2f, 3.2f),
+            .Frame().Door(-2.1f, 0.3f, 0.2f, 1.2f, 0, 0.6f, true, 0.8f).Reflect(0f, -2f).Bank("Door_1").StarOn(2, 0.4f).Decoy(Right(0.3f), 0.3f).Goal(0.9f, 3.4f),
         new Level("A needle gate over the way down slides off as the ball comes")
             .Frame().Reflect(0f, 2.4f).Door(-1.14f, 0.66f, 0.8f, 0.25f, 0, 0.85f, true, 1f, spikes: true).StarOn(1, 0.3f).Decoy(Right(1f), 1f).Goal(-1.9f, -0.5f),
         new Level("Off the ceiling: the door on the way up has slid aside by the time the ball comes")
@@ -26,7 +26,7 @@ public static class Stage6
         new Level("The easy bank has a switch of its own: it slides a door across that way before the ball gets there")
             .Frame().Reflect(0f, -1f).Bank("Wall_L").ShutLure(1, l => l.Bank("Wall_R"), 1, 0.3f, 2, 0.5f, true, 1f).StarOn(2, 0.5f).Decoy(Left(2.8f), 2.8f).Goal(1f, 3.2f),
         new Level("The slope slides into place while the ball climbs to it")
-            .Frame().Reflect(0f, -1.5f).SlideBumper(1.9f, -0.5f, 1, 0.2f, false, -1f).StarOn(1, 0.6f).Decoy(Left(0.6f), 0.6f).Goal(-1f, 3f),
+            .Frame().Reflect(0f, -1.5f).SlideBumper(1.9f, -0.5f, 1, 0.2f, false, -1f).StarOn(1, 0.6f).Decoy(Left(0.6f), 0.6f).Goal(-1.9f, 1.8f),
         new Level("Bank off the left wall; the switch on the way there sends the low door up")
             .Frame().Reflect(0f, 1.6f).Bank("Wall_L").Door(-0.57f, -0.59f, 0.2f, 0.7f, 1, 0.3f, false, 1f).StarOn(2, 0.2f).Decoy(Right(1.4f), 1.4f).Goal(1.95f, -2f),
         new Level("Two reflectors, and a door between them that opens on the first leg")
