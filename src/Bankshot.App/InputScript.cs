@@ -38,6 +38,8 @@ public sealed class InputScript
 
     private const int GlideStepsPerSecond = 60;
 
+    private const double RoundingSlack = 1e-9;
+
     private InputScript(string file, IReadOnlyList<ScriptStep> steps)
     {
         File = file;
@@ -89,7 +91,9 @@ public sealed class InputScript
             }
             var line = new LineReader(file, i + 1, words);
             var time = line.Seconds(0, "a time in seconds");
-            if (time < last)
+            // A line may start where the one above ends; the end is a sum of decimal times, whose binary rounding
+            // can put it a hair after the same time written out (1.6 + 0.1 > 1.7).
+            if (time < last - RoundingSlack)
             {
                 throw line.Error($"the time {words[0]} is before the line above ends ({last.ToString(CultureInfo.InvariantCulture)} s); times never go back");
             }

@@ -5,16 +5,16 @@ namespace Bankshot.Engine.Raylib;
 
 /// <summary>
 /// The mouse as the pointer (left button), Escape as the back key (on release), the window's close button as quit,
-/// F11 or Alt+Enter as the switch between the window and full screen, and the first gamepad, handed at every poll to
-/// its <see cref="GamepadNavigation"/>. Raylib reads the devices only when its
-/// events are polled and keeps only the state after each poll, so the window polls many times a frame (see
-/// <see cref="RaylibHost"/>) and <see cref="Collect"/> turns what changed at each poll into events, in order. A
-/// poll can still come late (a frame drawn in software keeps the window busy for tens of milliseconds): a click
-/// made and ended before it would leave no trace in Raylib's state, and a press followed at once by a drag would
-/// show where the drag went. So where the X server's own account of the button is to be had
-/// (<see cref="PointerWatch"/>), each press is made where the button went down and a click the state missed is
-/// played all the same (<see cref="PressLedger"/>). Raylib measures the mouse in window pixels from the top-left
-/// corner; the events carry the engine's screen points, through the window's <see cref="ScreenLayout"/>.
+/// F11 or Alt+Enter as the switch between the window and full screen (see <see cref="FullscreenKeys"/>), and the first
+/// gamepad, handed at every poll to its <see cref="GamepadNavigation"/>. Raylib reads the devices only when its events
+/// are polled and keeps only the state after each poll, so the window polls many times a frame (see
+/// <see cref="RaylibHost"/>) and <see cref="Collect"/> turns what changed at each poll into events, in order. A poll
+/// can still come late (a frame drawn in software keeps the window busy for tens of milliseconds): a click made and
+/// ended before it would leave no trace in Raylib's state, and a press followed at once by a drag would show where the
+/// drag went. So where the X server's own account of the button is to be had (<see cref="PointerWatch"/>), each press
+/// is made where the button went down and a click the state missed is played all the same
+/// (<see cref="PressLedger"/>). Raylib measures the mouse in window pixels from the top-left corner; the events carry
+/// the engine's screen points, through the window's <see cref="ScreenLayout"/>.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -42,11 +42,14 @@ public sealed class RaylibInput : IInputSource
     private const int Pad = 0;
     private readonly Action<bool, Vector2?> _onWatch;
     private readonly Action<Vector2> _onMissedClick;
+    private readonly List<KeyboardKey> _pressed = new();
+    private readonly FullscreenKeys _fullscreenKeys = new();
     private ScreenLayout _current;
     private Vector2 _mouse = new(float.NaN);
     private bool _down;
     private bool _quitSent;
     private bool _toggleAsked;
+    private bool _shiftWasDown;
 
     /// <summary>
     /// Input of the open window, laid out by <paramref name="layout"/>, with the X server's account of the button from
@@ -89,30 +92,27 @@ public sealed class RaylibInput : IInputSource
             MoveTo(mouse);
         }
         // The queue of pressed keys keeps, in order, a key pressed and let go again before the poll; the keys' state
-        // does not. So a modifier counts as held for a key when it is down now or was pressed just before the key.
-        var escapePressed = false;
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        var shift = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        // does not. So a modifier counts as held for a key when it is down now, was pressed just before the key, or
+        // was down as the last poll ended: a late poll can bring the key's press together with the modifier's
+        // release (see FullscreenKeys).
+        var altDown = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altDown || _fullscreenKeys.AltWasDown;
+        var shiftDown = RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
+        var shift = shiftDown || _shiftWasDown;
+        _shiftWasDown = shiftDown;
+        _pressed.Clear();
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             switch (key)
             {
-                case KeyboardKey.Escape:
-                    escapePressed = true;
-                    break;
                 case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
                     alt = true;
                     break;
                 case KeyboardKey.LeftShift or KeyboardKey.RightShift:
                     shift = true;
                     break;
-                case KeyboardKey.F11:
-                    _toggleAsked = true;
-                    break;
-                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
-                    _toggleAsked = true;
-                    break;
             }
+            _pressed.Add(key);
             _keys.Add(new KeyPress(key, shift, alt));
         }
         foreach (var key in RepeatingKeys)
@@ -122,6 +122,11 @@ public sealed class RaylibInput : IInputSource
                 _keys.Add(new KeyPress(key, shift, alt));
             }
         }
+        if (_fullscreenKeys.Poll(_pressed, altDown))
+        {
+            _toggleAsked = true;
+        }
+        var escapePressed = _pressed.Contains(KeyboardKey.Escape);
         if (RL.IsKeyReleased(KeyboardKey.Escape) || (escapePressed && !RL.IsKeyDown(KeyboardKey.Escape)))
         {
             Add(InputEventKind.Back);
