@@ -91,12 +91,12 @@ public static class AllFigures
         var reload = Bdn("SceneLoadBench.Reload");
         figures.Add(new Figure(
             "Main scene reload (the back key): unload, build from the plan, start, first frame",
-            "≤ 30 ms",
+            "≤ 10 ms median",
             $"{Milli(reload)} median",
             "the cold load above",
             Milli(cold),
             reload / cold,
-            reload <= 30e6,
+            reload <= 10e6,
             "BenchmarkDotNet, in process"));
 
         var handOff = Bdn("SettingsStoreBench.FrameThatChangedAValue");
@@ -114,9 +114,9 @@ public static class AllFigures
         if (string.IsNullOrEmpty(display))
         {
             const string Why = "no display: set DISPLAY or run bench/run.sh, which starts Xvfb";
-            figures.Add(Figure.NotMeasured("Cold start to the first drawn frame", "≤ 1.0 s", Why));
-            figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
-            figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
+            figures.Add(Figure.NotMeasured("Cold start to the first drawn frame", "≤ 1.15 × the engine's window alone", Why));
+            figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.1 × the bare Raylib loop", Why));
+            figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 1.1 × the bare Raylib loop's", Why));
             figures.Add(Figure.NotMeasured("Resident memory of the window on the start screen and in play", "≤ 1.05 × the engine's window alone", Why));
             figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "grows by at most 5 MB", Why));
             figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
@@ -155,12 +155,12 @@ public static class AllFigures
         var onOne = LevelCheckRun.Measure(levelCheck, repositoryMain, workers: 1);
         figures.Add(new Figure(
             "All the game's levels checked solvable: tools/LevelCheck plays each recorded solution through the menus, pointer and physics",
-            "≤ 60 s on 8 cores",
+            "≤ 10 s on 8 cores",
             $"{onEight.Seconds:F1} s on 8 worker processes (\"{onEight.Summary}\")",
             "the same check on 1 worker process",
             $"{onOne.Seconds:F1} s",
             onEight.Seconds / onOne.Seconds,
-            onEight.ExitCode == 0 && onEight.Seconds <= 60,
+            onEight.ExitCode == 0 && onEight.Seconds <= 10,
             "wall time of the checker's process from its start to its end, Release build"));
 
         notes.Add($"Load average of the machine (1, 5, 15 minutes) when the run began: {loadAtStart}; when it ended: {ResultsTable.LoadAverage()}. "
@@ -184,12 +184,12 @@ public static class AllFigures
         var (bare, bareMemory) = ColdStart.Measure(frameTime, _ => ["--first-frame"], runs);
         figures.Add(new Figure(
             $"Cold start to the first drawn frame: the App on {content.Describe()}, from the process's start",
-            "≤ 1.0 s",
+            "≤ 1.15 × the reference",
             $"{start.Median:F0} ms median of {start.Count} runs",
             "the engine's window alone: same window and built-in assets, an empty scene",
             $"{bare.Median:F0} ms",
             start.Median / bare.Median,
-            start.Median <= 1000,
+            start.Median / bare.Median <= 1.15,
             "the App's \"first frame drawn\" log line, a fresh data folder each run, one run of warm-up"));
         figures.Add(new Figure(
             "Resident memory of the App's window process on the start screen, a second after its first frame",
@@ -207,7 +207,7 @@ public static class AllFigures
 
         Console.WriteLine("bench: window frame time");
         Attempt(figures,
-            [("Window frame median", "≤ 1.25 × the bare Raylib loop"), ("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)"),
+            [("Window frame median", "≤ 1.1 × the bare Raylib loop"), ("Window frame 99th percentile", "≤ 1.1 × the bare Raylib loop's"),
                 ("Resident memory of a window process in play", "≤ 1.05 × the reference")],
             () =>
             {
@@ -215,21 +215,21 @@ public static class AllFigures
                 var ratio = window.EngineMedian / window.BareMedian;
                 figures.Add(new Figure(
                     $"Window frame median: {window.Scene}, 540x960",
-                    "≤ 1.25 × the bare Raylib loop",
+                    "≤ 1.1 × the bare Raylib loop",
                     $"{window.EngineMedian:F2} ms ({window.Frames} frames, {window.Renderers} renderers)",
                     "the bare Raylib loop drawing the same primitives",
                     $"{window.BareMedian:F2} ms",
                     ratio,
-                    ratio <= 1.25,
+                    ratio <= 1.1,
                     "the frame-time harness, both loops in alternating blocks of 100 frames"));
                 figures.Add(new Figure(
                     "Window frame 99th percentile, same frames",
-                    "≤ 16.7 ms (60 fps held)",
+                    "≤ 1.1 × the bare Raylib loop's",
                     $"{window.EngineP99:F2} ms",
                     "the bare Raylib loop",
                     $"{window.BareP99:F2} ms",
                     window.EngineP99 / window.BareP99,
-                    window.EngineP99 <= 16.7,
+                    window.EngineP99 / window.BareP99 <= 1.1,
                     "the frame-time harness"));
                 figures.Add(new Figure(
                     $"Resident memory of a window process in play: {window.Scene}, after the frames measured",

@@ -21,8 +21,10 @@ public static class BdnFigures
     public static IReadOnlyDictionary<string, double> Run(bool quick)
     {
         var (warmUp, measured) = Iterations(quick);
+        // The toolchain's own limit of a few minutes a benchmark is too short for the cold scene load on a loaded
+        // machine: past it the run ended with an error from a closed log instead of a figure.
         var job = Job.Default
-            .WithToolchain(InProcessEmitToolchain.Instance)
+            .WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(30), logOutput: true))
             .WithLaunchCount(1)
             .WithWarmupCount(warmUp)
             .WithIterationCount(measured);

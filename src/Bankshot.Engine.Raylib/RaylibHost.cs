@@ -390,10 +390,14 @@ public sealed class RaylibHost : IWindowControl, IDisposable
         Collect();
     }
 
+    /// <summary>
+    /// Takes what the last poll brought: the window's new size first, so that a press that came with a resize in one
+    /// poll is placed by the layout of the window it was made on.
+    /// </summary>
     private void Collect()
     {
-        _input.Collect();
         SyncScreen();
+        _input.Collect();
     }
 
     /// <summary>The Raylib texture the window made for <paramref name="texture"/>, or null when it made none: for drawing beside the engine with plain Raylib calls.</summary>

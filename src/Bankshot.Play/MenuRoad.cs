@@ -11,6 +11,9 @@ namespace Bankshot.Play;
 /// </summary>
 internal sealed class MenuRoad(GamePlayer player)
 {
+    /// <summary>The longest the road waits, in game seconds, for the level grid after the tap on the board.</summary>
+    private const float BoardPatience = 5f;
+
     private Scene Scene => player.Scene;
 
     /// <summary>Goes from the start screen to level <paramref name="index"/> (0-based) of <paramref name="stage"/>.</summary>
@@ -51,16 +54,24 @@ internal sealed class MenuRoad(GamePlayer player)
         player.PressAt(new Vector2(ScreenX(camera, button), dragY));
         Expect(scroll.Object);
         player.Release();
-        player.Seconds(0.5f);
+        // The click opens the level grid and then closes the board, a frame or more apart; at a low frame rate that
+        // takes longer than at 60 frames a second, so the road waits for both before it taps the level.
+        var opened = player.RunUntil(() => !scroll.Object.ActiveInHierarchy && LevelButton(index) is not null, BoardPatience);
         if (player.Main.stageNum != stage)
         {
             throw new InvalidOperationException($"A tap on stage {stage} of the board opened stage {player.Main.stageNum}.");
         }
-
-        var levelButton = Active<stageLevelSelect>().FirstOrDefault(b => b.stageNum == index + 1)
-            ?? throw new InvalidOperationException($"The level grid of stage {stage} has no button for level {index + 1}.");
-        player.Tap(levelButton.Object);
+        if (!opened)
+        {
+            throw new InvalidOperationException(scroll.Object.ActiveInHierarchy
+                ? $"The stage board stayed on show {BoardPatience} s after the tap on stage {stage}."
+                : $"The level grid of stage {stage} has no button for level {index + 1}.");
+        }
+        player.Tap(LevelButton(index)!.Object);
     }
+
+    /// <summary>The level grid's button for level <paramref name="index"/> (0-based), when it is on show.</summary>
+    private stageLevelSelect? LevelButton(int index) => Active<stageLevelSelect>().FirstOrDefault(b => b.stageNum == index + 1);
 
     private void Expect(SceneObject target)
     {

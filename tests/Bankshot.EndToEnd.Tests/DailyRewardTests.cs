@@ -20,8 +20,10 @@ public sealed class DailyRewardTests(DisplayFixture display)
         using var service = standalone ? AppProcess.Start("Bankshot.DateService.dll", null, new Dictionary<string, string?>(), "--port", "0") : null;
         var dateArgs = service is null ? Array.Empty<string>() : ["--date-url", service.WaitForOutputLine("Date service listening on ").Trim()];
         var layout = new GameLayout(540, 960);
-        var popup = layout.PixelOf("PopupFrame", 0.3f * 1.06f, 0.33f * 1.06f);
-        var paper = Texels.OnSprite("popup_panel", 0.3f, 0.33f);
+        // The panel grows from 0.7 to 1.06 of its size over ten frames, which a loaded machine may not have drawn by
+        // the picture: the point looked at is on the panel's paper, clear of its text and frame, at every size.
+        var popup = layout.PixelOf("PopupFrame", 0.2f, 0.25f);
+        var paper = Texels.OnSprite("popup_panel", 0.2f / 1.06f, 0.25f / 1.06f);
 
         // "The same day" is the day both runs fall in. When midnight falls between them (or inside one, between
         // the service's reply and the device's clock), the two runs are made again on the new day, which lasts far
@@ -59,14 +61,16 @@ public sealed class DailyRewardTests(DisplayFixture display)
     /// <summary>
     /// One run of the App on <paramref name="data"/>. With <paramref name="untilMessage"/> its picture is taken once
     /// the message shows, however long the date service takes to answer; else 2 s after the first frame, by when the
-    /// message of a paid reward shows on any machine that passes the first run.
+    /// message of a paid reward shows on any machine that passes the first run. The message's backdrop is what shows
+    /// with it (the popup's frame is always active); the wait starts after the first frame, which hides the backdrop
+    /// that the scene file leaves active, so that it cannot end before the game has set its screen up.
     /// </summary>
     private static PngImage Run(string screen, DataFolder data, string[] dateArgs, string shot, bool untilMessage)
     {
         var picture = data.File(shot);
         var script = data.File("script.txt");
         File.WriteAllLines(script, untilMessage
-            ? ["0.0 wait @PopupFrame 60", $"0.5 screenshot {picture}", "0.6 quit"]
+            ? ["0.1 wait @MessageBack 60", $"0.5 screenshot {picture}", "0.6 quit"]
             : [$"2.0 screenshot {picture}", "2.5 quit"]);
         var (code, _, errors) = AppProcess.Run(screen, ["--window", "540x960", "--data-dir", data.Path, .. dateArgs, "--input-script", script]);
         Assert.True(code == 0, $"exit code {code}: {errors}");

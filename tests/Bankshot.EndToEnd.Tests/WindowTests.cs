@@ -115,7 +115,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var (x, y) = layout.PixelOfChild("btn_stageSelect", "Face");
         xdo.Click(window, x, y);
 
-        Assert.Equal(0, app.WaitForExit());
+        Assert.True(app.WaitForExit() == 0, app.Errors);
         var image = PngImage.Load(Shot);
         Assert.Equal((640, 800), (image.Width, image.Height));
         AssertStartScreen(image, layout);

@@ -85,6 +85,8 @@ public sealed class PlayerTests
     [InlineData(8, 2, "60")]
     [InlineData(5, 1, "20-90@11")]
     [InlineData(8, 2, "144")]
+    [InlineData(8, 2, "4")]
+    [InlineData(3, 1, "ms:250,333,90")]
     public void The_menus_lead_from_the_start_screen_through_the_stage_board_into_the_level(int stage, int index, string timing)
     {
         var levels = Enumerable.Range(1, 3).Select(n => Level(n, null, Reflector(), Goal())).ToArray();

@@ -163,7 +163,7 @@ public sealed class Runtime
             var component = list[i];
             if (component.IsLive && component.HadFirstFrame)
             {
-                Guard(component, () => callback(component), null);
+                Guard(component, component, callback);
             }
         }
     }
@@ -203,16 +203,20 @@ public sealed class Runtime
 
     internal void RequestQuit() => _quitAsked = true;
 
-    /// <summary>Runs a component's callback; an exception is logged with the component's name (and rethrown in tests).</summary>
-    internal void Guard(Component component, Action action, Action? onError)
+    /// <summary>
+    /// Runs a component's callback, <paramref name="action"/> on <paramref name="state"/>; an exception runs
+    /// <paramref name="onError"/> and is logged with the component's name (and rethrown in tests). The state is
+    /// passed in, so that static callbacks run every frame allocate nothing.
+    /// </summary>
+    internal void Guard<TState>(Component component, TState state, Action<TState> action, Action<TState>? onError = null)
     {
         try
         {
-            action();
+            action(state);
         }
         catch (Exception ex) when (!RethrowComponentErrors)
         {
-            onError?.Invoke();
+            onError?.Invoke(state);
             Services.Log.Write($"{component.GetType().Name} on '{component.Object.Name}' failed: {ex}");
         }
     }

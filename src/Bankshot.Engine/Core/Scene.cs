@@ -367,7 +367,7 @@ public sealed class Scene
             {
                 _quitList.Add(component);
             }
-            Runtime.Guard(component, component.CallCreate, null);
+            Runtime.Guard(component, component, static c => c.CallCreate());
         }
         if (!component.IsLive)
         {
@@ -395,7 +395,7 @@ public sealed class Scene
             component.PendingFirstFrame = true;
             _pendingFirstFrame.Add(component);
         }
-        Runtime.Guard(component, component.CallActivate, null);
+        Runtime.Guard(component, component, static c => c.CallActivate());
     }
 
     private void MarkListsDirty()
@@ -424,7 +424,7 @@ public sealed class Scene
                 component.HadFirstFrame = true;
                 if (component.Work.FirstFrame)
                 {
-                    Runtime.Guard(component, component.CallFirstFrame, null);
+                    Runtime.Guard(component, component, static c => c.CallFirstFrame());
                 }
             }
         }
@@ -573,7 +573,7 @@ public sealed class Scene
         {
             if (!component.IsDestroyed)
             {
-                Runtime.Guard(component, component.CallQuit, null);
+                Runtime.Guard(component, component, static c => c.CallQuit());
             }
         }
     }

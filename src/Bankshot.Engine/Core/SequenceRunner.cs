@@ -62,7 +62,7 @@ internal sealed class SequenceRunner(Scene scene)
             var sequence = _sequences[i];
             if (!sequence.IsDone && sequence.IsDueInPhysicsStep(time))
             {
-                scene.Runtime.Guard(sequence.Owner, () => sequence.Advance(time), sequence.Stop);
+                scene.Runtime.Guard(sequence.Owner, (sequence, time), static s => s.sequence.Advance(s.time), static s => s.sequence.Stop());
             }
         }
     }
@@ -79,7 +79,7 @@ internal sealed class SequenceRunner(Scene scene)
             {
                 continue;
             }
-            scene.Runtime.Guard(sequence.Owner, () => sequence.Advance(time), sequence.Stop);
+            scene.Runtime.Guard(sequence.Owner, (sequence, time), static s => s.sequence.Advance(s.time), static s => s.sequence.Stop());
         }
         _sequences.RemoveAll(static s => s.IsDone);
 
@@ -99,7 +99,7 @@ internal sealed class SequenceRunner(Scene scene)
             }
             _calls[i] = call with { Owner = call.Owner, Done = true };
             ran = true;
-            scene.Runtime.Guard(call.Owner, call.Action, null);
+            scene.Runtime.Guard(call.Owner, call.Action, static action => action());
         }
         if (ran)
         {

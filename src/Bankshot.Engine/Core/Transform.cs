@@ -4,14 +4,28 @@ namespace Bankshot.Engine;
 
 /// <summary>
 /// Placement of a <see cref="SceneObject"/>: local position, rotation and scale relative to its parent.
-/// World values are worked out from the parent chain on every read, so they are never stale.
+/// World values are worked out from the parent chain when first read after a change and kept until the next
+/// change of this transform or of one up its chain, so they are never stale and a still hierarchy costs one
+/// matrix per object, not one per read.
 /// </summary>
+/// <remarks>
+/// A change of local values or parent drops the kept world values of the transform and of every descendant.
+/// Working a transform's world values out works out its parent's first, so a transform with kept values always
+/// has a parent with kept values, and the drop can stop at a transform that has none.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private bool _worldKept;
+    private bool _inverseKept;
+    private int _worldVersion;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -24,28 +38,39 @@ public sealed class Transform
     /// <summary>The children, in hierarchy order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
-    /// <summary>Raised after any change of this transform's local values or parent; the physics uses it to move colliders.</summary>
-    internal int Version { get; private set; }
+    /// <summary>
+    /// Raised whenever the world values of this transform may have changed: a change of its local values or
+    /// parent, or of a transform up its chain. Equal versions mean the same world pose; the physics uses it to
+    /// find the pieces that moved.
+    /// </summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            KeepWorld();
+            return _worldVersion;
+        }
+    }
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; DropWorld(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); DropWorld(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; DropWorld(); }
     }
 
     /// <summary>Local-to-world matrix (row vectors: world = local × matrix).</summary>
@@ -53,8 +78,8 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            KeepWorld();
+            return _localToWorld;
         }
     }
 
@@ -69,20 +94,44 @@ public sealed class Transform
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            LocalPosition = Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            KeepWorld();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The scale of the object in world space, ignoring skew (the product of the scales up the chain).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            KeepWorld();
+            return _lossyScale;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept like it; a transform scaled to nothing has none, and gets NaNs.</summary>
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (!_inverseKept)
+            {
+                Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+                _inverseKept = true;
+            }
+            return _worldToLocal;
+        }
+    }
 
     /// <summary>The object's local +y axis in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -130,13 +179,13 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        DropWorld();
         if (keepWorld)
         {
             Position = position;
             Rotation = rotation;
             LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
-        Version++;
         Object.Scene.RefreshActive(Object);
     }
 
@@ -169,12 +218,52 @@ public sealed class Transform
     {
         Parent = parent;
         parent._children.Add(this);
-        Version++;
+        DropWorld();
     }
 
     internal void DetachFromParentForRemoval()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        DropWorld();
+    }
+
+    /// <summary>Works out the world values from the parent's, unless they are kept.</summary>
+    private void KeepWorld()
+    {
+        if (_worldKept)
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _localToWorld = local * Parent.LocalToWorld;
+            _rotation = Parent.Rotation * _localRotation;
+            _lossyScale = _localScale * Parent.LossyScale;
+        }
+        _worldKept = true;
+    }
+
+    /// <summary>Drops the kept world values of this transform and its descendants after a change; see the remarks.</summary>
+    private void DropWorld()
+    {
+        if (!_worldKept)
+        {
+            return;
+        }
+        _worldKept = false;
+        _inverseKept = false;
+        _worldVersion++;
+        foreach (var child in _children)
+        {
+            child.DropWorld();
+        }
     }
 }

@@ -98,7 +98,7 @@ internal sealed class PointerDispatch(Runtime runtime)
         {
             if (component.IsLive && component.HadFirstFrame)
             {
-                runtime.Guard(component, () => callback(component), null);
+                runtime.Guard(component, component, callback);
             }
         }
     }

@@ -14,8 +14,7 @@ internal sealed class PhysicsBody(SceneObject obj)
 {
     private readonly List<ColliderFixture> _parts = new(1);
     private Body? _body;
-    private Transform[] _chain = [];
-    private int[] _chainVersions = [];
+    private int _worldVersion = -1;
     private Vector2 _position;
     private float _angle;
     private Vector3 _scale;
@@ -118,7 +117,7 @@ internal sealed class PhysicsBody(SceneObject obj)
         }
         var body = _body ??= new Body { Tag = this, SleepingAllowed = false, IsBullet = true };
         SyncRigidBody(body, restart);
-        var moved = restart || ChainChanged();
+        var moved = restart || Object.Transform.WorldVersion != _worldVersion;
         if (moved)
         {
             ReadPose();
@@ -172,8 +171,8 @@ internal sealed class PhysicsBody(SceneObject obj)
             transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, body.Rotation - _angle) * transform.Rotation;
             _angle = body.Rotation;
         }
-        // Only the object's own local values changed, so the chain stays as seen and the move is not taken for a teleport.
-        _chainVersions[0] = transform.Version;
+        // The pose now is the world's own, so the move is not taken for a teleport at the next step.
+        _worldVersion = transform.WorldVersion;
         var velocity = body.LinearVelocity;
         RigidBody!.SetSimulatedVelocity(new Vector3(velocity.X, velocity.Y, 0f));
     }
@@ -209,24 +208,6 @@ internal sealed class PhysicsBody(SceneObject obj)
         }
     }
 
-    /// <summary>
-    /// True when the object or any ancestor changed its local values or parent since the pose was read. Each
-    /// transform raises its version on every change, a new parent included, so equal versions up the same chain
-    /// mean the same world pose.
-    /// </summary>
-    private bool ChainChanged()
-    {
-        var index = 0;
-        for (var transform = Object.Transform; transform is not null; transform = transform.Parent, index++)
-        {
-            if (index == _chain.Length || _chain[index] != transform || _chainVersions[index] != transform.Version)
-            {
-                return true;
-            }
-        }
-        return index != _chain.Length;
-    }
-
     private void ReadPose()
     {
         var transform = Object.Transform;
@@ -236,23 +217,7 @@ internal sealed class PhysicsBody(SceneObject obj)
         Z = position.Z;
         _angle = MathF.Atan2(right.Y, right.X);
         _scale = transform.LossyScale;
-
-        var depth = 0;
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            depth++;
-        }
-        if (_chain.Length != depth)
-        {
-            _chain = new Transform[depth];
-            _chainVersions = new int[depth];
-        }
-        var index = 0;
-        for (var t = transform; t is not null; t = t.Parent, index++)
-        {
-            _chain[index] = t;
-            _chainVersions[index] = t.Version;
-        }
+        _worldVersion = transform.WorldVersion;
     }
 
     /// <summary>Puts the body at the pose read; <paramref name="refresh"/> makes the library look at its fixtures again even when it has not moved.</summary>

@@ -339,18 +339,18 @@ internal sealed class PhysicsWorld
             }
             if (touch.IsTrigger)
             {
-                Send(a.Object, c => c.CallTriggerEnter(b));
-                Send(b.Object, c => c.CallTriggerEnter(a));
+                Send(a.Object, b, static (c, trigger) => c.CallTriggerEnter(trigger));
+                Send(b.Object, a, static (c, trigger) => c.CallTriggerEnter(trigger));
                 continue;
             }
             var forA = touch.For(touch.A);
             var forB = touch.For(touch.B);
-            Send(a.Object, c => c.CallContactStart(forA));
-            Send(b.Object, c => c.CallContactStart(forB));
+            Send(a.Object, forA, static (c, contact) => c.CallContactStart(contact));
+            Send(b.Object, forB, static (c, contact) => c.CallContactStart(contact));
         }
     }
 
-    private void Send(SceneObject obj, Action<Component> callback)
+    private void Send<T>(SceneObject obj, T argument, Action<Component, T> callback)
     {
         var components = obj.Components;
         var count = components.Count;
@@ -359,7 +359,7 @@ internal sealed class PhysicsWorld
             var component = components[i];
             if (component.IsLive && component.HadFirstFrame)
             {
-                _scene.Runtime.Guard(component, () => callback(component), null);
+                _scene.Runtime.Guard(component, (component, argument, callback), static s => s.callback(s.component, s.argument));
             }
         }
     }
