@@ -37,7 +37,7 @@ public static class Stage3
 
         // 11–20: the stone takes its time; the two-ball answer through the switch.
         new Level("The door before the goal opens only from the switch out by the right wall")
-            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, 1.1f).StarOn(2, 0.3f).Decoy(Left(-0.6f), -0.6f).Goal(-0.6f, 2.4f),
+            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, 1.1f).StarOn(2, 0.3f).Decoy(Left(-0.6f), -0.6f).Goal(-1.3f, 2f),
         new Level("The switch where the two ways cross opens the door for both")
             .Frame().Reflect(0f, -1f).Reflect(1.9f, 0.2f).DoorOn(2, 0.79f, 0.35f, 1.2f, 1, 0.644f, false, -1.2f).Decoy(Right(2.2f), 2.2f).Goal(-1.4f, 2.6f),
         new Level("The stone slides in right behind its switch: off the wall first, to give it time")

@@ -46,7 +46,7 @@ public static class Stage6
         new Level("Left, off the right wall, and back: the switch on the left lane opens the far door")
             .Frame().Reflect(0f, -1.5f).Reflect(-1.9f, -0.9f).Bank("Wall_R").DoorSwitchedAt(-0.96f, -1.2f, 0.73f, 2.49f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.4f).Decoy(Right(0.2f), 0.2f).Goal(-0.8f, 3.4f),
         new Level("A low switch on the right lane and a needle gate high on the left")
-            .Frame().Reflect(0f, -2f).Reflect(1.95f, -0.6f).DoorSwitchedAt(0.93f, -1.33f, 0.85f, 0.92f, 0.7f, 0.2f, true, 1f, spikes: true).StarOn(2, 0.7f).Decoy(Left(1f), 1f).Goal(-0.8f, 3.2f),
+            .Frame().Reflect(0f, -2f).Reflect(1.95f, -0.6f).DoorSwitchedAt(0.93f, -1.33f, 0.85f, 0.92f, 0.7f, 0.2f, true, 1f, spikes: true).StarOn(2, 0.7f).Decoy(Left(1f), 1f).Goal(-1.5f, 2.6f),
         new Level("From high on the left down to the right corner: the left lane's switch opens the floor")
             .Frame().Reflect(0f, 2f).Reflect(-1.95f, 1.2f).DoorSwitchedAt(-1.64f, 1.33f, 0.78f, -0.9f, 0.2f, 0.7f, false, 1f).StarOn(2, 0.3f).Decoy(Right(2f), 2f).Goal(1.95f, -1.8f),
         new Level("Three reflectors up the left, the lane's switch on the first short turn")
