@@ -207,6 +207,7 @@ public sealed class BallControl : Component
     {
         yield return Wait.Seconds(resetDelay);
         ResetPostion();
+        PutPiecesBack();
         // A camera shake turns the launcher; the next attempt starts from its rest again.
         Transform.LocalRotation = restRotation;
         var main = mainStatic.main;
@@ -227,6 +228,25 @@ public sealed class BallControl : Component
             yield return Wait.Until(() => !main.NextLevelPending);
         }
         main.VisiblePlayBtn("play", true);
+    }
+
+    /// <summary>
+    /// Tapped gates stand in place again and self-moving blocks go back to their start and set off anew, on every
+    /// stage: the next attempt finds the field as the level showed it, and meets the blocks on the same clock,
+    /// counted from this reset (the moment the play button shows again after a loss or a replay). Left as the
+    /// attempt put them, a level whose answer taps a gate or meets a block could not be won again until it was shown
+    /// anew, though each try spent a chance.
+    /// </summary>
+    private void PutPiecesBack()
+    {
+        foreach (var gate in Scene.FindComponents<destoryClick>())
+        {
+            gate.PutBack();
+        }
+        foreach (var mover in Scene.FindComponents<Reflect_Test>())
+        {
+            mover.PutBack();
+        }
     }
 
     private void SwitchResetInvoke() => mainStatic.main.switchReset = false;
