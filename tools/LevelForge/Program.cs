@@ -6,6 +6,7 @@ using Bankshot.LevelForge.Survey;
 var main = "content/main.json";
 var stages = new List<int>();
 int? trace = null;
+var only = new HashSet<int>();
 var survey = false;
 int? surveyWorker = null;
 for (var i = 0; i < args.Length; i++)
@@ -23,6 +24,10 @@ for (var i = 0; i < args.Length; i++)
             trace = level;
             i++;
             break;
+        case "--level" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var picked) && picked >= 1:
+            only.Add(picked - 1);
+            i++;
+            break;
         case "--survey":
             survey = true;
             break;
@@ -32,7 +37,7 @@ for (var i = 0; i < args.Length; i++)
             break;
         default:
             Console.Error.WriteLine($"unexpected argument \"{args[i]}\"");
-            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --trace LEVEL] [--survey]");
+            Console.Error.WriteLine("usage: LevelForge [--main content/main.json] [--stage N]... [--stage N --level LEVEL...] [--stage N --trace LEVEL] [--survey]");
             return 2;
     }
 }
@@ -60,11 +65,16 @@ if (trace is { } traced)
     new StageForge(main, stages[0], Catalog.Stages[stages[0]](), Console.Out).Trace(traced - 1);
     return 0;
 }
+if (only.Count > 0 && (stages.Count != 1 || only.Max() >= Catalog.Stages[stages[0]]().Count))
+{
+    Console.Error.WriteLine("--level LEVEL needs one --stage N that has that level");
+    return 2;
+}
 var problems = new List<string>();
 foreach (var stage in stages.Count > 0 ? stages : Catalog.Stages.Keys.Order().ToList())
 {
     var forge = new StageForge(main, stage, Catalog.Stages[stage](), Console.Out);
-    problems.AddRange(forge.Run());
+    problems.AddRange(only.Count > 0 ? forge.RunOnly(only) : forge.Run());
     Console.WriteLine($"wrote {forge.FilePath}");
 }
 foreach (var problem in problems)
