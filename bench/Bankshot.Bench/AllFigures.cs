@@ -7,21 +7,22 @@ namespace Bankshot.Bench;
 /// Measures every figure of the targets table beside its reference and writes bench/results.md. The window figures
 /// need a display ($DISPLAY; bench/run.sh starts Xvfb when there is none) and the built App and frame-time harness;
 /// the level figure needs the built level checker.
-/// Usage: Bankshot.Bench all [--quick] [--out FILE] [--app Bankshot.dll] [--native Bankshot] [--frame-time Bankshot.FrameTime.dll] [--level-check LevelCheck.dll]
 /// </summary>
 public static class AllFigures
 {
     private const double FramesPerStep = 0.02 * 60;
 
-    public static int Run(string[] args)
+    /// <summary>The repository this runs in, whose built programs and results file a run uses unless told otherwise.</summary>
+    public static string Repository => Path.GetDirectoryName(BenchContent.RepositoryContent())!;
+
+    /// <summary>
+    /// Measures every figure and writes the table to <paramref name="output"/>; <paramref name="quick"/> runs fewer
+    /// iterations, runs and frames. <paramref name="app"/>, <paramref name="frameTime"/> and <paramref name="levelCheck"/>
+    /// are the built App, frame-time harness and level checker, <paramref name="native"/> the App's ahead-of-time Linux build.
+    /// </summary>
+    public static int Run(bool quick, string output, string app, string native, string frameTime, string levelCheck)
     {
-        var repository = Path.GetDirectoryName(BenchContent.RepositoryContent())!;
-        var quick = args.Contains("--quick");
-        var output = Option(args, "--out") ?? Path.Combine(repository, "bench", "results.md");
-        var app = Option(args, "--app") ?? Path.Combine(repository, "src", "Bankshot.App", "bin", "Release", "net10.0", "Bankshot.dll");
-        var native = Option(args, "--native") ?? Path.Combine(repository, "bench", "Bankshot.Bench", "bin", "Release", "native", "Bankshot");
-        var frameTime = Option(args, "--frame-time") ?? Path.Combine(repository, "bench", "Bankshot.FrameTime", "bin", "Release", "net10.0", "Bankshot.FrameTime.dll");
-        var levelCheck = Option(args, "--level-check") ?? Path.Combine(repository, "tools", "LevelCheck", "bin", "Release", "net10.0", "LevelCheck.dll");
+        var repository = Repository;
         var content = BenchContent.Instance;
         var figures = new List<Figure>();
         var notes = new List<string>();
@@ -32,44 +33,50 @@ public static class AllFigures
         double Bdn(string name) => medians.TryGetValue(name, out var median)
             ? median
             : throw new InvalidOperationException($"BenchmarkDotNet gave no result for {name}; its output above says why.");
-        var library = Bdn("PhysicsStepBench.LibraryStep");
+        var library = Bdn("LevelWorldBench.LibraryStep");
+        var engineStep = Bdn("LevelWorldBench.EngineStep");
+        var world = LevelWorldBench.LaunchedWorld(content);
+        var worldText = $"{world.Bodies} bodies, {world.Moving} of them balls";
 
         Console.WriteLine("bench: frames of play, one by one");
-        var play = PlayFigures.FrameOfPlay(content, attempts: quick ? 10 : 60, warmUp: 5);
+        var attempts = quick ? 10 : 60;
+        var play = PlayFigures.FrameOfPlay(content, attempts, warmUp: 5);
         var frameOfPlay = Bdn("PlayFrameBench.FrameOfPlay");
         var libraryPerFrame = library / FramesPerStep;
+        var frameRatio = frameOfPlay / libraryPerFrame;
         figures.Add(new Figure(
             $"One full frame of play, headless: 3 balls in flight on {content.Play}, the game's components, physics and frame loop",
-            "≤ 50 µs median",
+            "≤ 1.5 × the reference and ≤ 50 µs median",
             $"{Micro(frameOfPlay)} median; frame by frame {Micro(play.Median * 1000)} median, {Micro(play.P99 * 1000)} p99 ({play.Count:N0} frames)",
-            "the physics library's bare step of a 3-ball, 30-piece world, per 60 fps frame",
+            $"the physics library's bare step of the same level's world ({worldText}) from the same launch, per 60 fps frame",
             Micro(libraryPerFrame),
-            frameOfPlay / libraryPerFrame,
-            frameOfPlay <= 50_000,
-            "BenchmarkDotNet: the first half second of a fresh launch per iteration, per frame; frame by frame: a stopwatch around each frame in flight of "
-                + $"{(quick ? 10 : 60)} attempts after 5 of warm-up"));
+            frameRatio,
+            frameRatio <= 1.5 && frameOfPlay <= 50_000,
+            "BenchmarkDotNet: the first half second of a fresh launch per iteration, per frame, and the reference's 25 steps of that half second; "
+                + $"frame by frame: a stopwatch around each frame in flight of {attempts} attempts after 5 of warm-up"));
 
         Console.WriteLine("bench: physics steps per second");
-        var (steps, counted) = PlayFigures.StepsPerSecond(content, attempts: quick ? 10 : 60, warmUp: 5);
+        var (steps, counted, flights) = PlayFigures.StepsPerSecond(content, attempts, warmUp: 5);
+        var bareSteps = PlayFigures.BareStepsPerSecond(world, flights);
         figures.Add(new Figure(
             "Headless simulation of play on one core: physics steps per second with the game's own components",
-            "≥ 20,000 steps/s",
+            "≥ 0.7 × the reference",
             $"{steps:N0} steps/s ({counted:N0} steps)",
-            "the physics library's bare step alone, same world as below",
-            $"{1e9 / library:N0} steps/s",
-            steps / (1e9 / library),
-            steps >= 20_000,
-            "stopwatch over every frame in flight at one 0.02 s step per frame"));
+            "the physics library's bare step of the same level's world, as many steps from the same launch, each ball taken out where the game's was gone",
+            $"{bareSteps:N0} steps/s",
+            steps / bareSteps,
+            steps / bareSteps >= 0.7,
+            $"stopwatch over every frame in flight of {attempts} attempts at one 0.02 s step per frame, and over every step of the reference"));
 
         figures.Add(new Figure(
-            "One physics step: 3 balls, 30 pieces turned every way, 6,000 hidden colliders",
+            $"One physics step of the same world through the engine alone (its frame loop and physics, no game component; {worldText})",
             "—",
-            $"{Micro(Bdn("PhysicsStepBench.EngineStep"))} median",
+            $"{Micro(engineStep)} median",
             "the physics library's bare step of the same world",
             Micro(library),
-            Bdn("PhysicsStepBench.EngineStep") / library,
+            engineStep / library,
             null,
-            "BenchmarkDotNet, in process"));
+            "BenchmarkDotNet, in process: 25 steps from a fresh copy of the launched world per iteration"));
 
         var cold = Bdn("SceneLoadBench.ColdLoad");
         figures.Add(new Figure(
@@ -110,6 +117,7 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Cold start to the first drawn frame", "≤ 1.0 s", Why));
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
+            figures.Add(Figure.NotMeasured("Resident memory of the window on the start screen and in play", "≤ 1.05 × the engine's window alone", Why));
             figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
         }
         else
@@ -184,12 +192,12 @@ public static class AllFigures
             "the App's \"first frame drawn\" log line, a fresh data folder each run, one run of warm-up"));
         figures.Add(new Figure(
             "Resident memory of the App's window process on the start screen, a second after its first frame",
-            "≤ 150 MB",
+            "≤ 1.05 × the reference",
             $"{Mega(appMemory.Median)} median",
-            "the engine's window alone",
+            "the engine's window alone, a second after its first frame",
             Mega(bareMemory.Median),
             appMemory.Median / bareMemory.Median,
-            appMemory.Median <= 150e6,
+            appMemory.Median / bareMemory.Median <= 1.05,
             "VmRSS from /proc during the cold-start runs"));
 
         Console.WriteLine("bench: window frame time");
@@ -213,12 +221,15 @@ public static class AllFigures
             window.EngineP99 / window.BareP99,
             window.EngineP99 <= 16.7,
             "the frame-time harness"));
-    }
-
-    private static string? Option(string[] args, string name)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+        figures.Add(new Figure(
+            $"Resident memory of a window process in play: {window.Scene}, after the frames measured",
+            "≤ 1.05 × the reference",
+            Mega(window.Resident),
+            "the engine's window alone, a second after its first frame",
+            Mega(bareMemory.Median),
+            window.Resident / bareMemory.Median,
+            window.Resident / bareMemory.Median <= 1.05,
+            "VmRSS of the frame-time harness at its end (the game's window and the bare loop's few models), beside the cold-start runs' bare window"));
     }
 
     private static string Micro(double nanoseconds) => nanoseconds switch

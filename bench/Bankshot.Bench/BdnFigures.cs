@@ -33,7 +33,7 @@ public static class BdnFigures
             .AddColumn(StatisticColumn.Median)
             .AddDiagnoser(MemoryDiagnoser.Default);
         var medians = new Dictionary<string, double>(StringComparer.Ordinal);
-        foreach (var summary in BenchmarkRunner.Run([typeof(PlayFrameBench), typeof(PhysicsStepBench), typeof(SceneLoadBench), typeof(SettingsStoreBench)], config))
+        foreach (var summary in BenchmarkRunner.Run([typeof(PlayFrameBench), typeof(LevelWorldBench), typeof(SceneLoadBench), typeof(SettingsStoreBench)], config))
         {
             foreach (var report in summary.Reports)
             {

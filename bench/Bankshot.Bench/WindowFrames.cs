@@ -6,8 +6,8 @@ namespace Bankshot.Bench;
 /// <summary>The window figures of the frame-time harness: the App's frames of play beside the bare Raylib loop drawing the same primitives.</summary>
 public static class WindowFrames
 {
-    /// <summary>What the harness measured: medians and 99th percentiles in milliseconds, and what it drew.</summary>
-    public sealed record Figures(double EngineMedian, double EngineP99, double BareMedian, double BareP99, int Frames, int Renderers, string Scene);
+    /// <summary>What the harness measured: medians and 99th percentiles in milliseconds, what it drew, and its resident bytes at the end.</summary>
+    public sealed record Figures(double EngineMedian, double EngineP99, double BareMedian, double BareP99, int Frames, int Renderers, string Scene, double Resident);
 
     /// <summary>Runs <paramref name="frameTimeDll"/> on <paramref name="content"/>, in play on its play level.</summary>
     public static Figures Measure(string frameTimeDll, BenchContent content, int frames)
@@ -33,7 +33,8 @@ public static class WindowFrames
                 root.GetProperty("bare").GetProperty("p99").GetDouble(),
                 root.GetProperty("frames").GetInt32(),
                 root.GetProperty("renderers").GetInt32(),
-                root.GetProperty("scene").GetString()!);
+                root.GetProperty("scene").GetString()!,
+                root.GetProperty("resident").GetDouble());
         }
         finally
         {

@@ -63,8 +63,10 @@ public sealed class LevelPlayer(GamePlayer player, int stage, int index)
         player.RunUntil(() => !BallControl.moveState, 5f);
         if (player.Main.nowLevelNum != index)
         {
-            // The next level shows 3 s after a win; the back key then returns to the start screen.
+            // The next level shows 3 s after a win; the back key then returns to the start screen. The three balls
+            // are chosen on the selector first, or the level would be entered again with one.
             player.Seconds(3.2f);
+            player.ChooseBallCount(2);
             player.Back();
             player.Frame();
             Enter();

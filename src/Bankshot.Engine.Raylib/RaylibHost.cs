@@ -253,8 +253,11 @@ public sealed class RaylibHost : IDisposable
         SyncScreen();
     }
 
-    /// <summary>A plain Raylib loop that draws what <paramref name="scene"/> shows now, for measuring the engine's cost beside it.</summary>
-    public ReferenceLoop CreateReferenceLoop(Scene scene) => new(scene, _textures, _fonts);
+    /// <summary>The Raylib texture the window made for <paramref name="texture"/>, or null when it made none: for drawing beside the engine with plain Raylib calls.</summary>
+    public Texture2D? RaylibTexture(Texture? texture) => _textures.Find(texture)?.Texture;
+
+    /// <summary>The Raylib font the window draws text labels of <paramref name="style"/> with.</summary>
+    public Font RaylibFont(FontStyle style = FontStyle.Normal) => _fonts.For(style).Font;
 
     /// <inheritdoc />
     public void Dispose()

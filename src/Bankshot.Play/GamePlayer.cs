@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game;
 using Bankshot.Game.Field;
+using Bankshot.Game.Shop;
 using Bankshot.Game.State;
 
 namespace Bankshot.Play;
@@ -15,13 +17,13 @@ namespace Bankshot.Play;
 /// </summary>
 public sealed class GamePlayer : IDisposable
 {
-    /// <summary>Frames of slack in the waits: float sums of frame times fall a hair short of the time they add up to.</summary>
+    /// <summary>Seconds of slack in the waits: float sums of frame times fall a hair short of the time they add up to.</summary>
     private const float Slack = 1e-4f;
 
     private readonly ScriptedInput _input;
     private readonly Action<float> _step;
     private readonly Func<float> _nextFrame;
-    private readonly IDisposable? _owned;
+    private readonly ManualAdScheduler? _ads;
     private Launched? _launched;
 
     /// <summary>
@@ -34,14 +36,14 @@ public sealed class GamePlayer : IDisposable
     {
     }
 
-    private GamePlayer(Runtime runtime, ScriptedInput input, Action<float> step, FrameTiming? timing, IDisposable? owned)
+    private GamePlayer(Runtime runtime, ScriptedInput input, Action<float> step, FrameTiming? timing, ManualAdScheduler? ads)
     {
         Runtime = runtime;
         _input = input;
         _step = step;
         Timing = timing ?? FrameTiming.Default;
         _nextFrame = Timing.Start();
-        _owned = owned;
+        _ads = ads;
     }
 
     /// <summary>What the player did, step by step, in the terms an input script of named points replays: taps, handle drags and objects waited for.</summary>
@@ -65,14 +67,18 @@ public sealed class GamePlayer : IDisposable
     /// <summary>Game time, in seconds.</summary>
     public float Now => Runtime.Time.Now;
 
+    /// <summary>The balls the last launch sent off, in flight or not; none before a launch.</summary>
+    public IReadOnlyList<SceneObject> LaunchedBalls => _launched?.Balls ?? [];
+
     /// <summary>True while balls of the last launch are in flight.</summary>
     public bool InFlight => BallControl.moveState && _launched is { } launch && launch.Balls.Any(b => b.ActiveSelf);
 
     /// <summary>
     /// Starts the game headless on <paramref name="scenes"/> from a fresh program start, with <paramref name="store"/>,
-    /// a clock that stands still, no network and house ads on <paramref name="ads"/>, a scheduler whose clock never
-    /// moves unless the caller moves it (so no ad event arrives). Without one the player makes its own and stops it
-    /// when disposed. The scene is loaded; no frame has run.
+    /// a device clock that stands still, no network and house ads. Their scheduler is the player's own, whose clock
+    /// follows the game's frame by frame, so an ad loads half a second of play after it was asked for, as in the
+    /// window; the player stops it when disposed. Given <paramref name="ads"/>, the ads run on that scheduler, whose
+    /// clock moves only when the caller moves it. The scene is loaded; no frame has run.
     /// </summary>
     public static GamePlayer Start(ISceneSource scenes, ISettingsStore store, FrameTiming? timing = null, ManualAdScheduler? ads = null)
     {
@@ -95,7 +101,7 @@ public sealed class GamePlayer : IDisposable
     public static GamePlayer Over(HeadlessRunner runner, FrameTiming? timing = null) => new(runner.Runtime, runner.Input, dt => runner.Runtime.Step(dt), timing);
 
     /// <summary>Stops the ads' scheduler of a game this player started.</summary>
-    public void Dispose() => _owned?.Dispose();
+    public void Dispose() => _ads?.Dispose();
 
     /// <summary>Runs one frame, of the next length of the timing.</summary>
     /// <exception cref="InvalidOperationException">The game has quit: its time stands still, so no wait for it could end.</exception>
@@ -105,7 +111,10 @@ public sealed class GamePlayer : IDisposable
         {
             throw new InvalidOperationException("The game has quit.");
         }
-        _step(_nextFrame());
+        var length = _nextFrame();
+        // What the ads deliver now reaches the game at the start of the frame, as a real SDK's events would.
+        _ads?.Advance(TimeSpan.FromSeconds(length));
+        _step(length);
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
@@ -237,7 +246,7 @@ public sealed class GamePlayer : IDisposable
             if (point is not { } screen || screen.X < 0 || screen.X > Runtime.Screen.Width)
             {
                 Release();
-                return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"world x {target} lies off the screen");
+                return string.Create(CultureInfo.InvariantCulture, $"world x {target} lies off the screen");
             }
             MoveTo(Flat(screen));
         }
@@ -276,6 +285,26 @@ public sealed class GamePlayer : IDisposable
         // The level's pieces have their first frame in the frame after it shows.
         Frame();
         return level;
+    }
+
+    /// <summary>
+    /// Presses the ball-count selector of the field until it shows the ball count value <paramref name="value"/>,
+    /// at least once, so that the choice is made anew: the launcher reads the count when the field is first shown
+    /// after a load of the scene, and the selector carries into that load only a choice made on it.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No selector is on show, or it never shows that count.</exception>
+    public void ChooseBallCount(int value)
+    {
+        var selector = Scene.FindComponent<btn_ballSelect>() ?? throw new InvalidOperationException("No ball-count selector is on show.");
+        for (var press = 0; press < 3; press++)
+        {
+            Tap(selector.Object);
+            if (btn_ballSelect.nowBallNumber == value)
+            {
+                return;
+            }
+        }
+        throw new InvalidOperationException($"The ball-count selector never showed {value + 1} balls.");
     }
 
     /// <summary>Presses the play button; the balls of the ball count are in flight once this returns.</summary>

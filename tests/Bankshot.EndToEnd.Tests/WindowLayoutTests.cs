@@ -1,3 +1,5 @@
+using Bankshot.Game;
+
 namespace Bankshot.EndToEnd.Tests;
 
 /// <summary>
@@ -42,7 +44,7 @@ public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
             "--date-url", WindowTests.NoDateService, "--input-script", script, "--quit-after", "60");
 
         Assert.True(code == 0, $"exit code {code}: {errors}");
-        Assert.Equal(3, _data.Setting("stageLevel_1"));
+        Assert.Equal(3, _data.Setting(SettingsKeys.StageLevel(1)));
         var layout = new GameLayout(width, height);
         var startImage = PngImage.Load(start);
         Assert.Equal((width, height), (startImage.Width, startImage.Height));
@@ -86,7 +88,7 @@ public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
         xdo.Resize(window, 960, 540);
 
         Assert.True(app.WaitForExit() == 0, app.Errors);
-        Assert.Equal(3, _data.Setting("stageLevel_1"));
+        Assert.Equal(3, _data.Setting(SettingsKeys.StageLevel(1)));
         var afterDrag = PngImage.Load(dragged);
         Assert.Equal((1080, 2160), (afterDrag.Width, afterDrag.Height));
         var longScreen = new GameLayout(1080, 2160).Tap("btn_start");

@@ -87,6 +87,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("levels pass", stdout, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--workers 0", "\"0\" is not a valid value for --workers")]
+    [InlineData("--stage two", "\"two\" is not a valid value for --stage")]
+    [InlineData("--level 3", "\"3\" is not a valid value for --level")]
+    [InlineData("--fps fast", "--fps: \"fast\" is not a frame timing")]
+    [InlineData("--sheets docs", "Unrecognized command or argument '--sheets'")]
+    public void A_wrong_option_is_refused_with_exit_code_2_before_anything_is_played(string arguments, string problem)
+    {
+        WriteContent(StageFile(Level(1, $$"""{ "drags": [{{WinningDrag}}] }""", Reflector(), Goal())));
+
+        var (code, stdout, stderr) = Run(["--main", MainPath, .. arguments.Split(' ')]);
+
+        Assert.True(code == 2, $"exit code {code}\n{stdout}\n{stderr}");
+        Assert.Contains($"LevelCheck: {problem}", stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("levels pass", stdout, StringComparison.Ordinal);
+    }
+
     private string MainPath => Path.Combine(_folder.FullName, "main.json");
 
     private void WriteContent(string stageFile)

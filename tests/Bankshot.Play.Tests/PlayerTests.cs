@@ -104,6 +104,53 @@ public sealed class PlayerTests
         Assert.True(player.Main.playButtons[0].ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void After_the_back_key_the_level_is_played_again_with_the_ball_count_chosen_before_leaving(bool choose, int balls)
+    {
+        using var player = GamePlayer.Start(Source(StageFile(StarLevel), 1, 0), PlayerStores.Veteran(ballCount: 2));
+        player.Frame();
+        player.OpenLevel(1, 0);
+        player.Launch();
+        Assert.Equal(3, player.LaunchedBalls.Count);
+        player.Replay();
+        player.RunToOutcome(LevelSession.AttemptSeconds);
+
+        if (choose)
+        {
+            player.ChooseBallCount(2);
+        }
+        player.Back();
+        player.Frame();
+        player.OpenLevel(1, 0);
+        player.Launch();
+
+        Assert.Equal(balls, player.LaunchedBalls.Count);
+        Assert.Equal(balls, player.LaunchedBalls.Count(b => b.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_ads_of_a_started_game_load_on_the_games_clock_so_no_load_is_left_pending_across_reloads()
+    {
+        using var player = GamePlayer.Start(Source(StageFile(StarLevel), 1, 0), PlayerStores.Veteran(), FrameTiming.Parse("30"));
+        var log = player.Runtime.Services.Log;
+        var loaded = () => log.Lines.Count(l => l.Contains("HandleAdLoaded event received_banner", StringComparison.Ordinal));
+
+        player.Seconds(0.4f);
+        Assert.Equal(0, loaded());
+        player.Seconds(0.3f);
+        Assert.Equal(1, loaded());
+        // Each load of the scene asks for its own banner, which loads as play goes on, not in some later frame that never comes.
+        for (var reload = 2; reload <= 4; reload++)
+        {
+            player.OpenLevel(1, 0);
+            player.Back();
+            player.Seconds(0.7f);
+            Assert.Equal(reload, loaded());
+        }
+    }
+
     public static TheoryData<int, int, string> Unreachable => new()
     {
         { 9, 0, "The stage board has no button for stage 9." },

@@ -8,8 +8,11 @@ public sealed class CheckOptions
     /// <summary>The main scene file; its stages' level files are read beside it.</summary>
     public required string MainScene { get; init; }
 
+    /// <summary>The workers a run uses unless told otherwise: one per core, at most 8.</summary>
+    public static int DefaultWorkers => Math.Min(8, Environment.ProcessorCount);
+
     /// <summary>The worker processes that check levels side by side, each one level at a time.</summary>
-    public int Workers { get; init; } = Math.Min(8, Environment.ProcessorCount);
+    public int Workers { get; init; } = DefaultWorkers;
 
     /// <summary>The stages to check; empty checks every stage of the main scene.</summary>
     public IReadOnlyList<int> Stages { get; init; } = [];

@@ -41,8 +41,9 @@ public static class LevelChecks
 
     /// <summary>
     /// Checks level <paramref name="index"/> (0-based) of <paramref name="stage"/> at each of <paramref name="timings"/>
-    /// (<see cref="CheckOptions.DefaultTimings"/> unless given): the layout at rest once, the plays at every timing. With more than one timing each
-    /// failure of a play names its timing; the time, bounces and stars reported are those of the first.
+    /// (<see cref="CheckOptions.DefaultTimings"/> unless given): the layout at rest once, the plays at every timing.
+    /// With more than one timing each failure of a play names its timing; the time, bounces and stars reported are
+    /// those of the first.
     /// </summary>
     public static LevelReport Check(SceneContent content, int stage, int index, IReadOnlyList<FrameTiming>? timings = null)
     {

@@ -66,6 +66,12 @@ public sealed class ManualAdScheduler : IAdScheduler, IDisposable
         lock (_gate)
         {
             target = _now + span;
+            // With nothing due by then the clock just moves: no action runs, so the worker is not woken for it.
+            if (!_queue.TryPeekDue(out var due) || due > target)
+            {
+                _now = target;
+                return;
+            }
         }
         ExceptionDispatchInfo? failure = null;
         using var done = new ManualResetEventSlim();

@@ -153,9 +153,6 @@ internal sealed class PhysicsWorld
         Deliver();
     }
 
-    /// <summary>Steps the library's world alone, with none of the engine's work around it; for measuring that work.</summary>
-    internal void StepLibraryOnly(float deltaTime) => _world.Step(deltaTime);
-
     /// <summary>Called when the scene unloads: every body leaves.</summary>
     public void Clear()
     {

@@ -6,7 +6,7 @@ namespace Bankshot.Engine;
 /// Flushes a folder's entries to disk, so that a rename into it survives a power cut. .NET cannot open a folder as
 /// a file, so this goes through the C library on Linux and macOS; elsewhere the rename is left to the file system.
 /// </summary>
-internal static class DirectorySync
+public static class DirectorySync
 {
     private const int ReadOnly = 0;
 

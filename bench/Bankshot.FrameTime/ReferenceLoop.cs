@@ -1,24 +1,30 @@
 using System.Numerics;
+using Bankshot.Engine;
+using Bankshot.Engine.Raylib;
 using Raylib_cs;
+using Camera = Bankshot.Engine.Camera;
+using Color = Bankshot.Engine.Color;
+using Mesh = Bankshot.Engine.Mesh;
+using RL = Raylib_cs.Raylib;
 
-namespace Bankshot.Engine.Raylib;
+namespace Bankshot.FrameTime;
 
 /// <summary>
 /// The yardstick of the frame-time harness: the primitives a scene shows right now, drawn the plain Raylib way,
 /// with no engine in between. Boxes, spheres, planes and quads are Raylib models made once and drawn with
 /// <c>DrawModelEx</c>, sprites with <c>DrawBillboard</c>, labels with <c>DrawTextEx</c> at their screen points,
-/// through one Raylib camera per engine camera. Same window, textures and font as the host.
+/// through one Raylib camera per engine camera. Same window, textures and font as the host, which it asks for them.
 /// </summary>
 public sealed class ReferenceLoop : IDisposable
 {
     private readonly List<(Camera3D Camera, List<Item> Items, List<(string Text, Vector2 At, float Size, Raylib_cs.Color Color)> Labels)> _passes = new();
     private readonly Dictionary<Mesh, Model> _models = new();
     private static readonly Quaternion QuadTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-    private readonly LoadedFont _font;
+    private readonly Font _font;
 
-    internal ReferenceLoop(Scene scene, TextureStore textures, FontStore fonts)
+    public ReferenceLoop(RaylibHost host, Scene scene)
     {
-        _font = fonts.For(FontStyle.Normal);
+        _font = host.RaylibFont();
         _models[Mesh.Box] = RL.LoadModelFromMesh(RL.GenMeshCube(1, 1, 1));
         _models[Mesh.Sphere] = RL.LoadModelFromMesh(RL.GenMeshSphere(0.5f, 14, 24));
         _models[Mesh.Plane] = RL.LoadModelFromMesh(RL.GenMeshPlane(10, 10, 1, 1));
@@ -39,10 +45,10 @@ public sealed class ReferenceLoop : IDisposable
                 switch (renderer)
                 {
                     case MeshRenderer mesh:
-                        items.Add(new Item(mesh.Mesh, textures.Find(mesh.SharedMaterial?.MainTexture)?.Texture, t.Position, t.Rotation, t.LossyScale, Tint(mesh.SharedMaterial?.Color ?? Color.White)));
+                        items.Add(new Item(mesh.Mesh, host.RaylibTexture(mesh.SharedMaterial?.MainTexture), t.Position, t.Rotation, t.LossyScale, Tint(mesh.SharedMaterial?.Color ?? Color.White)));
                         break;
                     case SpriteRenderer sprite:
-                        items.Add(new Item(null, textures.Find(sprite.Sprite)?.Texture, t.Position, t.Rotation, t.LossyScale, Tint(sprite.Color)));
+                        items.Add(new Item(null, host.RaylibTexture(sprite.Sprite), t.Position, t.Rotation, t.LossyScale, Tint(sprite.Color)));
                         break;
                     case TextLabel label when label.Text.Length > 0:
                         var at = camera.WorldToScreenPoint(t.Position);
@@ -93,8 +99,8 @@ public sealed class ReferenceLoop : IDisposable
             RL.EndMode3D();
             foreach (var (text, at, size, color) in labels)
             {
-                var width = RL.MeasureTextEx(_font.Font, text, size, 0).X;
-                RL.DrawTextEx(_font.Font, text, at - new Vector2(width / 2f, size / 2f), size, 0, color);
+                var width = RL.MeasureTextEx(_font, text, size, 0).X;
+                RL.DrawTextEx(_font, text, at - new Vector2(width / 2f, size / 2f), size, 0, color);
             }
         }
         RL.EndDrawing();
@@ -128,8 +134,9 @@ public sealed class ReferenceLoop : IDisposable
         }
     }
 
-    private static Raylib_cs.Color Tint(Color c) =>
-        new(GeometryDrawer.ToByte(c.R), GeometryDrawer.ToByte(c.G), GeometryDrawer.ToByte(c.B), GeometryDrawer.ToByte(c.A));
+    private static Raylib_cs.Color Tint(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float value) => (byte)(Math.Clamp(value, 0f, 1f) * 255f + 0.5f);
 
     private sealed record Item(Mesh? Mesh, Texture2D? Texture, Vector3 Position, Quaternion Rotation, Vector3 Scale, Raylib_cs.Color Tint);
 }

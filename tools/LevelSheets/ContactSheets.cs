@@ -4,6 +4,7 @@ using Bankshot.Content;
 using Bankshot.Engine;
 using Bankshot.Engine.Raylib;
 using Bankshot.Game.Assets;
+using Bankshot.LevelCheck;
 using Bankshot.Play;
 using Raylib_cs;
 using Material = Bankshot.Engine.Material;
@@ -11,7 +12,7 @@ using Mesh = Bankshot.Engine.Mesh;
 using EngineColor = Bankshot.Engine.Color;
 using RaylibColor = Raylib_cs.Color;
 
-namespace Bankshot.LevelCheck.Sheets;
+namespace Bankshot.LevelSheets;
 
 /// <summary>
 /// One picture per stage: its levels as the window draws them, five to a row in the order of the level grid,
