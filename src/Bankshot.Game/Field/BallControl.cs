@@ -15,6 +15,12 @@ public sealed class BallControl : Component
 {
     private const int StarSlots = 20;
 
+    /// <summary>The speed, in units per second, a launch gives each ball.</summary>
+    public const float LaunchSpeed = 10f;
+
+    /// <summary>The linear drag of the plain ball (ball type 0): it slows a little as it flies.</summary>
+    public const float PlainBallDrag = 0.12f;
+
     public SceneObject[] ball = new SceneObject[3];
     public static bool moveState;
     public Vector3[] defaultPos = new Vector3[3];
@@ -60,7 +66,7 @@ public sealed class BallControl : Component
                     renderer?.Material.SetColor("_Emission", new Color(0.13f, 0.59f, 0.38f, 1f));
                     break;
                 default:
-                    body?.LinearDrag = 0.12f;
+                    body?.LinearDrag = PlainBallDrag;
                     break;
             }
             b.SetActive(false);
@@ -120,7 +126,7 @@ public sealed class BallControl : Component
         }
         foreach (var b in BallsOfCount())
         {
-            b.GetComponent<RigidBody>()?.Velocity = b.Transform.Up * 10f;
+            b.GetComponent<RigidBody>()?.Velocity = b.Transform.Up * LaunchSpeed;
             b.GetComponent<BallMove>()?.outState = true;
         }
     }

@@ -14,6 +14,12 @@ namespace Bankshot.Game.Field;
 /// </summary>
 public sealed class Reflect_Test : Component
 {
+    /// <summary>The piece's speed, in units per second, for each unit of the length of <see cref="direct"/>.</summary>
+    public const float UnitsPerSecond = 4f;
+
+    /// <summary>Seconds from its first frame, or from a reset, until it sets off.</summary>
+    public const float SetOffSeconds = 1f;
+
     public bool moveState;
     public Vector3 direct = new(0f, 1f, 0f);
     public Vector3 nowPos;
@@ -43,7 +49,7 @@ public sealed class Reflect_Test : Component
     {
         if (moveState)
         {
-            Transform.Translate(new Vector3(direct.X, direct.Y, 0f) * Time.FixedDeltaTime * 4f);
+            Transform.Translate(new Vector3(direct.X, direct.Y, 0f) * Time.FixedDeltaTime * UnitsPerSecond);
         }
     }
 
@@ -82,7 +88,7 @@ public sealed class Reflect_Test : Component
 
     private IEnumerator<Wait> SetOff()
     {
-        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(SetOffSeconds);
         MoveTrue();
     }
 }
