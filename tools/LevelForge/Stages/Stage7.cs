@@ -68,35 +68,35 @@ public static class Stage7
 
         // 21–30: gates and blocks together.
         new Level("Tap the gate away, then wait for the block to leave the way")
-            .Frame().Reflect(0f, 1.9f).Gate(-0.59f, 1.09f, 0.2f, 0.7f).Mover(-1.46f, -0.13f, 0.3f, 0.5f, 0f, -1f, 2f, 0.35f).StarOn(1, 0.15f)
-            .Decoy(Right(0.6f), 0.6f).Goal(-1.95f, -0.8f),
-        new Level("Off the drifting bar, down through the gate you tapped away")
-            .Frame().Reflect(0f, 0.5f).MovingBank(0.8f, 3.1f, 1f, 0.22f, 1f, 0f, 1.3f, 0.35f).Bank("Mover_1").Gate(1.375f, 1.2f, 0.7f, 0.2f)
-            .Decoy(Left(0f), 0f).Goal(1.95f, -0.6f),
+            .Frame().Reflect(0f, 0.6f).Gate(-0.585f, -0.18f, 0.2f, 0.7f).Mover(-1.46f, -1.35f, 0.3f, 0.5f, 1f, 0f, 2f, 0.35f).StarOn(1, 0.15f)
+            .Decoy(Right(0.6f), 0.6f).Goal(-1.95f, -2f),
+        new Level("Back down from the top reflector onto the drifting bar, and up past the gate you tapped away")
+            .Frame().Reflect(0f, 2.8f).MovingBank(-0.665f, -0.61f, 0.7f, 0.22f, 1f, 0f, 1.3f, 0.2f).Bank("Mover_1").Gate(-1.06f, 1.45f, 0.6f, 0.2f)
+            .Decoy(Right(0.4f), 0.4f).Goal(-1.45f, 3.4f),
         new Level("The block crosses the launcher's line; after it passes, bank off the gate and tap it")
-            .Frame().Mover(0f, -2.5f, 0.5f, 0.22f, 1f, 0f, 1.25f, 0.5f).Gate(-1f, 2.6f, 1.4f, 0.2f, 2.1f).Reflect(0f, -1.5f).Bank("Gate_1")
-            .Reflect(-1.75f, -0.9f).Goal(-1.55f, 3.45f),
+            .Frame().Mover(0f, -2.5f, 0.5f, 0.22f, -1f, 0f, 1.25f, 0.5f).Gate(-1f, 2.6f, 1.4f, 0.2f, 2.1f).Reflect(0f, -1.5f).Bank("Gate_1")
+            .Reflect(-1.75f, -0.9f).Decoy(Right(1.2f), 1.2f).Goal(-1.55f, 3.45f),
         new Level("Leave the low gate standing and meet the rising block")
             .Frame().Reflect(0f, -1.8f).Gate(-1.45f, -0.83f, 0.22f, 1f, null).Bank("Gate_1").MovingBank(1.97f, 1.48f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f)
             .Bank("Mover_1").Decoy(Left(2f), 2f).Goal(-0.8f, 3.4f),
         new Level("Off the tall gate, across to the block, and back in where the gate stood")
-            .Frame().Gate(1.65f, 2.1f, 0.22f, 2.8f, 2.3f).Launch(1.3f).Reflect(0f, 0.8f).Bank("Gate_1").MovingBank(-1.97f, 2.08f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f)
-            .Bank("Mover_1").Decoy(Left(-0.6f), -0.6f).Goal(2.05f, 3.1f, 0.45f),
+            .Frame().Gate(1.45f, 1.85f, 0.22f, 3.3f, 2.25f).Launch(1.3f).Reflect(0f, 0.5f).Bank("Gate_1").MovingBank(-1.97f, 1.96f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f)
+            .Bank("Mover_1").Decoy(Left(-0.6f), -0.6f).Goal(1.98f, 3.2f, 0.6f),
         new Level("Under the gate, down onto the creeping bar, and up through the gap")
             .Frame().Gate(-0.9f, 2.7f, 1.3f, 0.2f, 2.25f).Launch(1.3f).Reflect(0f, 0.6f).Bank("Gate_1").MovingBank(-0.88f, -0.11f, 0.7f, 0.22f, 1f, 0f, 1.3f, 0.18f)
             .Bank("Mover_1").Decoy(Right(1f), 1f).Goal(-1.55f, 3.5f),
-        new Level("Meet the block on the right, then wait for the bar above to clear")
-            .Frame().Reflect(0f, -0.5f).MovingBank(1.97f, 1.04f, 0.25f, 1f, 0f, 1f, 1.4f, 0.4f).Bank("Mover_1").Mover(0.28f, 2.34f, 0.6f, 0.22f, 1f, 0f, 1.4f, 0.3f)
-            .StarOn(2, 0.75f).Decoy(Left(0.4f), 0.4f).Goal(-1f, 3.4f),
+        new Level("Meet the block on the right, then let the post below slide clear")
+            .Frame().Reflect(0f, 1f).MovingBank(1.97f, 0.18f, 0.25f, 1f, 0f, 1f, 1.4f, 0.4f).Bank("Mover_1").Mover(0.71f, -0.32f, 0.22f, 0.6f, 0f, -1f, 1.4f, 0.3f)
+            .Decoy(Left(1.5f), 1.5f).Goal(-1.95f, -1.5f),
         new Level("Two reflectors at the top, the rising block, and a gate on the way down")
             .Frame().Reflect(0f, 2.8f).Reflect(-1.6f, 2.2f).MovingBank(1.97f, 0.28f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Gate(0.35f, -0.55f, 0.2f, 0.7f)
             .Goal(-1.9f, -1.8f),
-        new Level("Off the sinking block and the gate, across, and back in behind the gate")
-            .Frame().Gate(1.56f, 1.2f, 0.22f, 1.5f, 2.45f).Launch(1.3f).Reflect(0f, -2.2f).MovingBank(-1.97f, -1.12f, 0.25f, 0.9f, 0f, -1f, 1.3f, 0.4f)
-            .Bank("Mover_1").Bank("Gate_1").Reflect(-1.6f, 2.6f).Goal(2.05f, 1.5f, 0.45f),
+        new Level("Meet the rising block, then bank off the gate on the left: a tap would lose it")
+            .Frame().Reflect(0f, -0.9f).MovingBank(1.97f, 0.22f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Gate(-1.36f, 2.1f, 0.22f, 1.2f, null)
+            .Bank("Gate_1").Decoy(Left(0.2f), 0.2f).Goal(0.9f, 3.4f),
         new Level("A gate to tap, a block to wait for, two reflectors")
             .Frame().Reflect(0f, 2.2f).Reflect(-1.7f, 1f).Mover(-0.62f, 0.23f, 0.3f, 0.6f, 0f, -1f, 1.8f, 0.3f).Gate(0.64f, -0.96f, 0.2f, 0.7f)
-            .StarOn(2, 0.2f).Goal(1.9f, -1.9f),
+            .StarOn(2, 0.2f).Decoy(Right(0.8f), 0.8f).Goal(1.9f, -1.9f),
 
         // 31–40: ice with walls, slopes, needles, cups and decoys.
         new Level("The right wall, the underside of the gate, and up through it once it is tapped away")
@@ -104,19 +104,19 @@ public static class Stage7
         new Level("A fixed slope, a reflector, and the bar drifting under the top")
             .Frame().Bumper(0f, -1.5f).Reflect(-1.6f, 0.2f).MovingBank(-0.07f, 3.11f, 1f, 0.22f, 1f, 0f, 1.2f, 0.3f).Bank("Mover_1").StarOn(3, 0.4f).Goal(1.9f, -0.6f),
         new Level("Off the rising block into the cup")
-            .Frame().Reflect(0f, 1.6f).MovingBank(-1.97f, 0.61f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Cup(1.7f, -1.3f, "left", 0.8f).Goal(1.7f, -1.3f, 0.5f),
+            .Frame().Reflect(0f, 1.6f).MovingBank(-1.97f, 0.61f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Cup(1.7f, -1.3f, "left", 0.8f).Decoy(Right(1.8f), 1.8f).Goal(1.7f, -1.3f, 0.5f),
         new Level("Tap the gate too soon and the ball flies into the needles above it")
             .Frame().Gate(-1.25f, 1.8f, 1.2f, 0.2f, 2.1f).Launch(1.2f).Needle(-0.95f, 2.7f, 0.6f, 0.15f).Reflect(0f, -2.3f).Bank("Gate_1").Reflect(-1.75f, -1.4f)
             .Goal(-1.5f, 3.4f),
         new Level("Off the block on the left onto the slope on the right")
             .Frame().Reflect(0f, -1.1f).MovingBank(-1.97f, -0.07f, 0.25f, 0.9f, 0f, 1f, 1.4f, 0.45f).Bank("Mover_1").Bumper(1.7f, 1.9f).Decoy(Right(-0.4f), -0.4f).Goal(-0.4f, 3.5f),
         new Level("The wall looks the easy bank, and needles shut it: wait for the block")
-            .Frame().Reflect(0f, 1.1f).MovingBank(-1.97f, 2.11f, 0.25f, 0.9f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Lure(1, l => l.Bank("Wall_R"), 1, 0.5f)
-            .Decoy(Left(-0.8f), -0.8f).Goal(0.7f, 3.5f),
+            .Frame().Reflect(0f, 0.4f).MovingBank(-1.97f, 1.46f, 0.25f, 0.9f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Lure(1, l => l.Bank("Wall_R"), 1, 0.5f)
+            .Decoy(Left(-0.8f), -0.8f).Goal(1.2f, 3.2f),
         new Level("Off the tall gate to the right wall, and back through into the corner")
-            .Frame().Gate(-1.41f, 1.5f, 0.22f, 3f, 2.25f).Launch(1.3f).Reflect(0f, 0.2f).Bank("Gate_1").Bank("Wall_R").Decoy(Right(-1f), -1f).Goal(-1.95f, 2.6f, 0.5f),
-        new Level("Two reflectors, then the block sinking on the left")
-            .Frame().Reflect(0f, 0.9f).Reflect(1.7f, -2f).MovingBank(-1.97f, 0.94f, 0.25f, 1f, 0f, -1f, 1.3f, 0.4f).Bank("Mover_1").Decoy(Left(-1f), -1f).Goal(1f, 3.3f),
+            .Frame().Gate(-1.41f, 1.15f, 0.22f, 3f, 2.2f).Launch(1.3f).Reflect(0f, -0.6f).Bank("Gate_1").Bank("Wall_R").Decoy(Right(-1f), -1f).Goal(-1.95f, 2.6f, 0.5f),
+        new Level("Two reflectors, then the block rising on the left")
+            .Frame().Reflect(0f, 0.9f).Reflect(1.7f, -2f).MovingBank(-1.97f, 0.94f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Decoy(Left(-1f), -1f).Goal(1f, 3.3f),
         new Level("The block, a reflector, the gate's underside, another reflector, and up through the gate")
             .Frame().Gate(0.5f, 3f, 1.1f, 0.2f, 2.65f).Launch(1.3f).Reflect(0f, -1.6f).MovingBank(1.97f, -0.83f, 0.25f, 0.9f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1")
             .Reflect(-1.6f, 0.6f).Bank("Gate_1").Reflect(1.5f, 1.2f).Goal(0.69f, 3.5f, 0.5f),
