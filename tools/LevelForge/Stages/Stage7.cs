@@ -95,8 +95,8 @@ public static class Stage7
             .Frame().Reflect(0f, -0.9f).MovingBank(1.97f, 0.22f, 0.25f, 1f, 0f, 1f, 1.3f, 0.4f).Bank("Mover_1").Gate(-1.36f, 2.1f, 0.22f, 1.2f, null)
             .Bank("Gate_1").Decoy(Left(0.2f), 0.2f).Goal(0.9f, 3.4f),
         new Level("A gate to tap, a block to wait for, two reflectors")
-            .Frame().Reflect(0f, 2.2f).Reflect(-1.7f, 1f).Mover(-0.62f, 0.23f, 0.3f, 0.6f, 0f, -1f, 1.8f, 0.3f).Gate(0.64f, -0.96f, 0.2f, 0.7f)
-            .StarOn(2, 0.2f).Decoy(Right(0.8f), 0.8f).Goal(1.9f, -1.9f),
+            .Frame().Reflect(0f, 1.4f).Reflect(-1.75f, 2.6f).Mover(-0.655f, 1.34f, 0.3f, 0.6f, 0f, -1f, 1.8f, 0.3f).Gate(0.805f, -0.34f, 0.2f, 0.7f)
+            .StarOn(1, 0.5f).Decoy(Right(0.8f), 0.8f).Goal(1.9f, -1.6f),
 
         // 31–40: ice with walls, slopes, needles, cups and decoys.
         new Level("The right wall, the underside of the gate, and up through it once it is tapped away")
