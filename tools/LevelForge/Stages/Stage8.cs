@@ -17,8 +17,8 @@ public static class Stage8
     [
         // 1–10: two blocks of ice, and the moment of the launch between them.
         new Level("Two blocks of ice: let the bar sink out of the way, then bank off the block while it covers the needles")
-            .Frame().Needle(2.25f, 0.8f, 3f, 0.25f, 90f).Reflect(0f, -1.2f).Mover(0.8f, -0.45f, 0.25f, 1f, 0f, -1f, 0f, 0.5f)
-            .MovingBank(1.9f, 0.7f, 0.25f, 1.1f, 0f, -1f, 1.4f, 0.5f).Bank("Mover_2").StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(-1.2f, 3f),
+            .Frame().Needle(2.25f, 1.2f, 3.8f, 0.25f, 90f).Reflect(0f, -1.2f).Mover(0.8f, -0.57f, 0.25f, 1f, 0f, -1f, 0f, 0.5f)
+            .MovingBank(1.9f, 0.05f, 0.25f, 1.1f, 0f, -1f, 1.4f, 0.5f).Bank("Mover_2").StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(-0.9f, 2f),
         new Level("Off one rising block and then another, each in front of its needles")
             .Frame().Needle(-2.25f, 0.3f, 2f, 0.25f, 90f).Needle(2.25f, 2.15f, 2f, 0.25f, 90f).Reflect(0f, -0.6f)
             .MovingBank(-1.9f, 0.3f, 0.25f, 1.1f, 0f, 1f, 1.2f, 0.5f).Bank("Mover_1").MovingBank(1.9f, 2.15f, 0.25f, 1.1f, 0f, 1f, 1.2f, 0.5f).Bank("Mover_2")
@@ -36,42 +36,42 @@ public static class Stage8
             .Frame().Needle(2.25f, 0.9f, 3f, 0.25f, 90f).Reflect(0f, -1.6f).MovingBank(1.9f, 0.15f, 0.25f, 0.8f, 0f, 1f, 1f, 0.5f).Bank("Mover_1")
             .Reflect(-1.2f, 3.2f).MovingBank(1.9f, 1.6f, 0.25f, 0.8f, 0f, -1f, 1f, 0.25f).Bank("Mover_2").Decoy(Left(0.6f), 0.6f).Goal(-1.9f, -0.4f, 0.8f),
         new Level("A block comes at the ball: shoot when it stands at the right depth")
-            .Frame().Needle(-2.25f, 0f, 1.8f, 0.25f, 90f).Reflect(0f, -1.8f).MovingBank(-1.6f, 0f, 0.25f, 1.2f, 1f, 0f, 1.2f, 0.15f).Bank("Mover_1")
-            .StarOn(2, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(1.1f, 3.3f),
+            .Frame().Needle(-2.25f, 0.54f, 1.8f, 0.25f, 90f).Reflect(0f, -1.8f).MovingBank(-1.6f, 0.54f, 0.25f, 1.2f, 1f, 0f, 1.2f, 0.15f).Bank("Mover_1")
+            .StarOn(2, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(0.3f, 3.4f),
         new Level("A bar sinks out of the first leg and a block slides into the second: shoot between the two")
-            .Frame().Reflect(0f, -0.8f).Mover(1.12f, 0.1f, 0.25f, 0.6f, 0f, -1f, 1.4f, 0.5f).Bank("Wall_R").Mover(2.2f, 2.1f, 0.3f, 0.3f, -1f, 0f, 1.4f, 0.15f)
-            .StarOn(2, 0.25f).Decoy(Left(1.4f), 1.4f).Goal(-0.5f, 3.2f, 0.5f),
+            .Frame().Reflect(0f, -1.8f).Mover(1.12f, -1.02f, 0.25f, 0.6f, 0f, -1f, 1.4f, 0.5f).Bank("Wall_R").Mover(2.2f, 0.88f, 0.3f, 0.3f, -1f, 0f, 1.4f, 0.15f)
+            .StarOn(2, 0.25f).Decoy(Left(1.4f), 1.4f).Goal(-1f, 2f, 0.5f),
         new Level("Two blocks cross the way in opposite directions: go when both are clear")
-            .Frame().Reflect(0f, 2.2f).Mover(0.6f, 1.4f, 0.35f, 0.35f, 1f, 0f, 1.3f, 0.5f).Mover(2.2f, 0.3f, 0.35f, 0.35f, -1f, 0f, 1.3f, 0.5f)
-            .StarOn(1, 0.75f).Decoy(Right(-2f), -2f).Goal(1.95f, -1.2f),
+            .Frame().Reflect(0f, 3f).Mover(0.72f, 1.86f, 0.35f, 0.35f, 1f, 0f, 1.3f, 0.5f).Mover(2.2f, 0.72f, 0.35f, 0.35f, -1f, 0f, 1.3f, 0.5f)
+            .StarOn(1, 0.75f).Decoy(Right(-2f), -2f).Goal(1.95f, -0.8f),
         new Level("A slope, a rising block, a reflector at the top and down to the corner")
             .Frame().Needle(-2.25f, 0.5f, 1.8f, 0.25f, 90f).Bumper(0f, -1f).MovingBank(-1.9f, 0.46f, 0.25f, 1f, 0f, 1f, 1.3f, 0.5f).Bank("Mover_1")
             .Reflect(1.2f, 3f).Mover(1.83f, -0.2f, 0.5f, 0.25f, 1f, 0f, 0f, 0.1f).Decoy(Left(-1.6f), -1.6f).Goal(1.95f, -0.8f),
 
         // 11–20: gates and switches together: gates tapped before play, left standing as banks or tapped in flight; switches that slide doors and slopes.
         new Level("Tap the ice gate away before play; the switch on the way slides the door open")
-            .Frame().Reflect(0f, -1f).Gate(1.58f, 0.16f, 0.2f, 0.6f).Bank("Wall_R").Door(0.53f, 1.93f, 0.2f, 0.8f, 1, 0.3f, false, 1f).WindowOn(2, 0.75f, 0.7f, 0.5f)
-            .StarOn(2, 0.25f).Decoy(Left(0.8f), 0.8f).Goal(-1.2f, 3.2f),
+            .Frame().Reflect(0f, -0.8f).Gate(1.8f, 0.78f, 0.2f, 0.6f).Bank("Wall_R").Door(0.93f, 2.33f, 0.2f, 0.8f, 1, 0.3f, false, 1f)
+            .StarOn(2, 0.25f).Decoy(Right(-1.4f), -1.4f).Goal(-0.4f, 3.5f),
         new Level("An ice gate can be a bank: leave this one standing in front of the needles")
-            .Frame().Needle(-2.25f, 1.2f, 1.8f, 0.25f, 90f).Reflect(0f, 0.2f).Gate(-1.4f, 1.16f, 0.2f, 1f, null).Bank("Gate_1")
-            .StarOn(2, 0.5f).Decoy(Right(-1f), -1f).Goal(1.4f, 3.3f),
+            .Frame().Needle(-2.25f, 1.5f, 1.8f, 0.25f, 90f).Reflect(0f, 0.2f).Gate(-1.4f, 1.5f, 0.2f, 1f, null).Bank("Gate_1")
+            .StarOn(2, 0.5f).Decoy(Right(-1f), -1f).Goal(0.6f, 3.5f),
         new Level("Bank off the gate, then tap it away while the ball comes back through its place")
-            .Frame().Reflect(0f, -1.2f).Gate(1.35f, 2.6f, 1.2f, 0.2f, 2f).Bank("Gate_1").Reflect(1.75f, -0.8f).Launch(1.1f)
+            .Frame().Reflect(0f, -2f).Gate(1.35f, 2.6f, 1.2f, 0.2f, 2f).Bank("Gate_1").Reflect(1.75f, -0.8f).Launch(1.1f)
             .StarOn(1, 0.5f).Decoy(Left(0.4f), 0.4f).Goal(1.5f, 3.45f),
         new Level("The switch on the first leg slides the door off the last one")
-            .Frame().Reflect(0f, 0.8f).Reflect(-1.7f, 2.2f).WindowOn(2, 0.35f, 0.7f, 0.5f).Door(0.4f, 3.11f, 0.2f, 0.8f, 1, 0.5f, false, -1f)
+            .Frame().Reflect(0f, -0.4f).Reflect(-1.9f, 2.4f).WindowOn(2, 0.35f, 0.7f, 0.5f).Door(0.34f, 3.17f, 0.2f, 0.8f, 1, 0.5f, false, -1f)
             .StarOn(2, 0.3f).Decoy(Right(0.4f), 0.4f).Goal(1.3f, 3.5f, 0.5f),
         new Level("Tap the gate before play; the switch past the wall opens the door to the goal")
-            .Frame().Reflect(0f, -1.8f).Gate(-1.1f, -1.1f, 0.2f, 0.6f).Bank("Wall_L").Reflect(1.5f, 2f).Door(0.35f, 2.7f, 0.2f, 0.8f, 2, 0.5f, false, 1f)
-            .StarOn(2, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(-0.8f, 3.4f, 0.5f),
+            .Frame().Reflect(0f, -2.4f).Gate(-1.24f, -1.49f, 0.2f, 0.6f).Bank("Wall_L").Reflect(1.5f, 2f).Door(0.85f, 2.75f, 0.2f, 0.6f, 2, 0.5f, true, -1f)
+            .StarOn(2, 0.75f).Decoy(Right(0.6f), 0.6f).Goal(0.2f, 3.5f, 0.5f),
         new Level("The switch slides the slope into place as the ball comes")
-            .Frame().Reflect(0f, -0.4f).SlideBumper(-1.6f, 1.4f, 1, 0.2f, true, -0.8f).WindowOn(2, 0.65f, 0.7f, 0.5f, spikes: true).StarOn(2, 0.35f).Decoy(Right(-1.5f), -1.5f).Goal(1.3f, 3.4f),
+            .Frame().Reflect(0f, -0.4f).SlideBumper(-1.6f, 1.4f, 1, 0.2f, true, -0.8f).WindowOn(2, 0.65f, 0.7f, 0.5f, spikes: true).StarOn(2, 0.35f).Decoy(Right(-1.5f), -1.5f).Goal(0.8f, 2.4f),
         new Level("Two gates: tap the one in the way, keep the one the ball banks off")
             .Frame().Needle(2.27f, 1.47f, 1.8f, 0.25f, 90f).Reflect(0f, 0.6f).Gate(2f, 1.47f, 0.2f, 1f, null).Bank("Gate_1").Gate(-0.3f, 2.5f, 0.8f, 0.2f).WindowOn(2, 0.25f, 0.7f, 0.5f)
             .StarOn(2, 0.4f).Decoy(Left(-0.8f), -0.8f).Goal(-1.5f, 3.2f, 0.5f),
         new Level("A slope, a reflector, the wall: tap the gate, and the switch on the way opens the last door")
-            .Frame().Bumper(0f, -1.2f).Gate(-0.85f, -0.4f, 0.2f, 0.6f).Reflect(-1.7f, 0.4f).Bank("Wall_R").Door(0.6f, 2.65f, 0.2f, 0.8f, 2, 0.3f, false, 1f)
-            .StarOn(2, 0.6f).Decoy(Right(-1.2f), -1.2f).Goal(-1f, 3.3f, 0.5f),
+            .Frame().Bumper(0f, -1.2f).Gate(-0.85f, -0.4f, 0.2f, 0.6f).Reflect(-1.7f, 0.4f).Bank("Wall_R").Door(0.98f, 2.89f, 0.2f, 0.5f, 2, 0.3f, true, -1f)
+            .StarOn(2, 0.6f).Decoy(Right(-1.2f), -1.2f).Goal(-0.3f, 3.5f, 0.5f),
         new Level("Off the gate, round the top, and back through the gate's place once it is tapped away")
             .Frame().Reflect(0f, -1.6f).Gate(-1f, 0.1f, 0.2f, 1.8f, 1.8f).Bank("Gate_1").Reflect(1.7f, 2.6f).Launch(1f)
             .StarOn(2, 0.5f).Decoy(Right(0.8f), 0.8f).Goal(-2f, 0f),
