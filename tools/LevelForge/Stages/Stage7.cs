@@ -53,10 +53,10 @@ public static class Stage7
         new Level("Off the block sinking on the right, then a reflector high on the left")
             .Frame().Reflect(0f, -1f).MovingBank(2.02f, 0.37f, 0.25f, 1.2f, 0f, -1f, 1.6f, 0.4f).Bank("Mover_1").Reflect(-1.2f, 2.6f).Decoy(Left(-0.6f), -0.6f).Goal(0.6f, 3.5f, 0.35f),
         new Level("Needles line the wall behind the block: meet the ice or lose the ball")
-            .Frame().Needle(-2.32f, 0.4f, 0.12f, 2.6f).Reflect(0f, -2f).MovingBank(-2f, 0.14f, 0.25f, 0.9f, 0f, 1f, 1.5f, 0.45f).Bank("Mover_1")
-            .StarOn(2, 0.5f).Decoy(Right(0.9f), 0.9f).Goal(0.9f, 3.3f, 0.45f),
+            .Frame().Needle(-2.32f, 0.4f, 0.12f, 2.6f).Reflect(0f, -1.3f).MovingBank(-2f, 0.31f, 0.25f, 0.9f, 0f, 1f, 1.5f, 0.45f).Bank("Mover_1")
+            .StarOn(2, 0.5f).Decoy(Right(0.9f), 0.9f).Goal(0.9f, 2.7f, 0.45f),
         new Level("The block crosses the launcher's line: let it pass, then shoot")
-            .Frame().Mover(-0.9f, -1.6f, 0.6f, 0.25f, 1f, 0f, 2f, 0.6f).Reflect(0f, -0.9f).StarOn(1, 0.4f).Decoy(Right(1.8f), 1.8f).Goal(1.3f, 3.3f, 0.35f),
+            .Frame().Mover(-0.9f, -2.5f, 0.6f, 0.25f, 1f, 0f, 2f, 0.6f).Reflect(0f, -1.6f).StarOn(1, 0.4f).Decoy(Right(1.8f), 1.8f).Goal(1.3f, 3.3f, 0.35f),
         new Level("Two reflectors low on the left, then the bar under the top")
             .Frame().Reflect(0f, -2f).Reflect(-1.7f, -1.2f).MovingBank(0.34f, 3.2f, 1.1f, 0.22f, 1f, 0f, 1.3f, 0.35f).Bank("Mover_1").Goal(1.9f, -0.2f, 0.45f),
         new Level("A high reflector sends the ball to the rising block, and down to the far corner")
