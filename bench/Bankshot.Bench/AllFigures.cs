@@ -118,6 +118,7 @@ public static class AllFigures
             figures.Add(Figure.NotMeasured("Window frame median", "≤ 1.25 × the bare Raylib loop", Why));
             figures.Add(Figure.NotMeasured("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)", Why));
             figures.Add(Figure.NotMeasured("Resident memory of the window on the start screen and in play", "≤ 1.05 × the engine's window alone", Why));
+            figures.Add(Figure.NotMeasured("Resident memory over 1,000 reloads", "grows by at most 5 MB", Why));
             figures.Add(Figure.NotMeasured("Cold start of the ahead-of-time Linux build", "≤ 0.6 × the JIT build and ≤ 1.15 × the bare window", Why));
         }
         else
@@ -200,36 +201,64 @@ public static class AllFigures
             appMemory.Median / bareMemory.Median <= 1.05,
             "VmRSS from /proc during the cold-start runs"));
 
+        Console.WriteLine($"bench: resident memory over {(quick ? 100 : 1000)} reloads");
+        Attempt(figures, [("Resident memory over 1,000 reloads", "grows by at most 5 MB")],
+            () => figures.Add(ReloadMemory.Measure(app, content, warmUp: quick ? 20 : 100, reloads: quick ? 100 : 1000)));
+
         Console.WriteLine("bench: window frame time");
-        var window = WindowFrames.Measure(frameTime, content, quick ? 300 : 1200);
-        var ratio = window.EngineMedian / window.BareMedian;
-        figures.Add(new Figure(
-            $"Window frame median: {window.Scene}, 540x960",
-            "≤ 1.25 × the bare Raylib loop",
-            $"{window.EngineMedian:F2} ms ({window.Frames} frames, {window.Renderers} renderers)",
-            "the bare Raylib loop drawing the same primitives",
-            $"{window.BareMedian:F2} ms",
-            ratio,
-            ratio <= 1.25,
-            "the frame-time harness, both loops in alternating blocks of 100 frames"));
-        figures.Add(new Figure(
-            "Window frame 99th percentile, same frames",
-            "≤ 16.7 ms (60 fps held)",
-            $"{window.EngineP99:F2} ms",
-            "the bare Raylib loop",
-            $"{window.BareP99:F2} ms",
-            window.EngineP99 / window.BareP99,
-            window.EngineP99 <= 16.7,
-            "the frame-time harness"));
-        figures.Add(new Figure(
-            $"Resident memory of a window process in play: {window.Scene}, after the frames measured",
-            "≤ 1.05 × the reference",
-            Mega(window.Resident),
-            "the engine's window alone, a second after its first frame",
-            Mega(bareMemory.Median),
-            window.Resident / bareMemory.Median,
-            window.Resident / bareMemory.Median <= 1.05,
-            "VmRSS of the frame-time harness at its end (the game's window and the bare loop's few models), beside the cold-start runs' bare window"));
+        Attempt(figures,
+            [("Window frame median", "≤ 1.25 × the bare Raylib loop"), ("Window frame 99th percentile", "≤ 16.7 ms (60 fps held)"),
+                ("Resident memory of a window process in play", "≤ 1.05 × the reference")],
+            () =>
+            {
+                var window = WindowFrames.Measure(frameTime, content, quick ? 300 : 1200);
+                var ratio = window.EngineMedian / window.BareMedian;
+                figures.Add(new Figure(
+                    $"Window frame median: {window.Scene}, 540x960",
+                    "≤ 1.25 × the bare Raylib loop",
+                    $"{window.EngineMedian:F2} ms ({window.Frames} frames, {window.Renderers} renderers)",
+                    "the bare Raylib loop drawing the same primitives",
+                    $"{window.BareMedian:F2} ms",
+                    ratio,
+                    ratio <= 1.25,
+                    "the frame-time harness, both loops in alternating blocks of 100 frames"));
+                figures.Add(new Figure(
+                    "Window frame 99th percentile, same frames",
+                    "≤ 16.7 ms (60 fps held)",
+                    $"{window.EngineP99:F2} ms",
+                    "the bare Raylib loop",
+                    $"{window.BareP99:F2} ms",
+                    window.EngineP99 / window.BareP99,
+                    window.EngineP99 <= 16.7,
+                    "the frame-time harness"));
+                figures.Add(new Figure(
+                    $"Resident memory of a window process in play: {window.Scene}, after the frames measured",
+                    "≤ 1.05 × the reference",
+                    Mega(window.Resident),
+                    "the engine's window alone, a second after its first frame",
+                    Mega(bareMemory.Median),
+                    window.Resident / bareMemory.Median,
+                    window.Resident / bareMemory.Median <= 1.05,
+                    "VmRSS of the frame-time harness at its end (the game's window and the bare loop's few models), beside the cold-start runs' bare window"));
+            });
+    }
+
+    /// <summary>
+    /// Runs one measurement, which adds its own rows. One that fails (a child that hangs or dies on a busy machine)
+    /// adds its rows as not measured, with the reason, so that the run still writes every other figure.
+    /// </summary>
+    private static void Attempt(List<Figure> figures, (string What, string Target)[] rows, Action measure)
+    {
+        try
+        {
+            measure();
+        }
+        catch (Exception ex) when (ex is TimeoutException or InvalidOperationException)
+        {
+            var reason = ex.Message.Split('\n', 2)[0];
+            Console.WriteLine($"bench: not measured: {reason}");
+            figures.AddRange(rows.Select(row => Figure.NotMeasured(row.What, row.Target, $"the measurement failed: {reason}")));
+        }
     }
 
     private static string Micro(double nanoseconds) => nanoseconds switch

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Bankshot.Bench;
@@ -103,6 +104,20 @@ public sealed class ChildProcess : IDisposable
         lock (text)
         {
             return text.ToString();
+        }
+    }
+
+    /// <summary>The resident set of process <paramref name="pid"/> from /proc, or null when it has ended.</summary>
+    public static long? ResidentOf(int pid)
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 }

@@ -40,7 +40,7 @@ public static partial class ColdStart
                     throw new InvalidOperationException($"{Path.GetFileName(dll)} drew no first frame{(ended.IsCompleted ? " before it ended" : " within 2 minutes")}:\n{child.Errors}");
                 }
                 Thread.Sleep(1000);
-                var rss = ResidentOf(child.Id);
+                var rss = ChildProcess.ResidentOf(child.Id);
                 var exit = child.WaitForExit();
                 if (exit != 0)
                 {
@@ -64,20 +64,6 @@ public static partial class ColdStart
             }
         }
         return (new Samples(times), new Samples(resident));
-    }
-
-    /// <summary>The resident set of process <paramref name="pid"/> from /proc, or null when it has ended.</summary>
-    private static long? ResidentOf(int pid)
-    {
-        try
-        {
-            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
-            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
-        }
-        catch (IOException)
-        {
-            return null;
-        }
     }
 
     [GeneratedRegex(@"first frame drawn \d+ ms after start, (?<ms>\d+) ms after the process started")]

@@ -4,6 +4,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Bankshot.Engine;
+using Bankshot.Play.Replays;
 
 namespace Bankshot.App;
 
@@ -15,6 +16,9 @@ public static class AppCommandLine
 
     /// <summary>The environment variable that names the date service when --date-url is not given.</summary>
     public const string DateUrlVariable = "BANKSHOT_DATE_URL";
+
+    /// <summary>The longest time an option of seconds may give: a day, far past any demo or test, far below what a clock can hold.</summary>
+    public const double MaxSeconds = 86_400;
 
     /// <summary>
     /// Parses <paramref name="args"/> and runs <paramref name="run"/> with the options; returns the exit code.
@@ -54,7 +58,9 @@ public static class AppCommandLine
         {
             Description = "Seed of the game's random numbers, for a repeatable run",
             HelpName = "N",
-            CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : Fail<int?>(result, "--seed must be a whole number"),
+            CustomParser = result => int.TryParse(Token(result), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+                ? n
+                : Fail<int?>(result, $"--seed must be a whole number from {int.MinValue} to {int.MaxValue}"),
         };
         var fps = new Option<int>("--fps")
         {
@@ -106,6 +112,13 @@ public static class AppCommandLine
             CustomParser = ParseScript,
         };
 
+        var replay = new Option<ReplayOption?>("--replay")
+        {
+            Description = "Play this replay file (a level's kept win is in the data folder's replays/) once the game has started",
+            HelpName = "FILE",
+            CustomParser = ParseReplay,
+        };
+
         screenshot.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -117,16 +130,17 @@ public static class AppCommandLine
         var root = new RootCommand("Bankshot: turn the reflectors, launch the balls and bank them into the goal.")
         {
             window, fullscreen, fps, dataDir, content, dateUrl, seed, verbose, screenshot, screenshotAfter, quitAfter,
-            adsFailLoad, adsLoadTime, adsCountdown, inputScript,
+            adsFailLoad, adsLoadTime, adsCountdown, inputScript, replay,
         };
         var parsed = root.Parse(args);
         var fromEnvironment = environment(DateUrlVariable) is { Length: > 0 } text ? text : null;
         root.SetAction(result => run(new AppOptions
         {
             Window = result.GetValue(window),
+            WindowGiven = result.GetResult(window) is { Implicit: false },
             Fullscreen = result.GetValue(fullscreen),
             Fps = result.GetValue(fps),
-            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DataPaths.DefaultDataDirectory(),
+            DataDirectory = DataFolder(result.GetResult(dataDir), result.GetValue(dataDir)),
             ContentFolder = result.GetValue(content) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
             DateUrl = result.GetValue(dateUrl) ?? (fromEnvironment is null ? null : ParseUrl(fromEnvironment)),
             DateUrlSource = result.GetValue(dateUrl) is not null ? "--date-url" : fromEnvironment is not null ? DateUrlVariable : "",
@@ -139,6 +153,7 @@ public static class AppCommandLine
             AdsLoadTime = TimeSpan.FromSeconds(result.GetValue(adsLoadTime)),
             AdsCountdown = TimeSpan.FromSeconds(result.GetValue(adsCountdown)),
             InputScript = result.GetValue(inputScript),
+            Replay = result.GetValue(replay),
         }));
 
         var problems = parsed.Action is ParseErrorAction
@@ -147,6 +162,11 @@ public static class AppCommandLine
         if (parsed.Action is not ParseErrorAction && parsed.GetValue(dateUrl) is null && fromEnvironment is not null && ParseUrl(fromEnvironment) is null)
         {
             problems.Add($"{DateUrlVariable} must be an absolute http or https URL, not '{fromEnvironment}' (unset it to use the service inside the game)");
+        }
+        // Last, and only on a command line that is right otherwise: the check makes the folder when it is missing.
+        if (problems.Count == 0 && parsed.Action is not (ParseErrorAction or HelpAction) && CheckDataFolder(parsed.GetResult(dataDir), parsed.GetValue(dataDir)) is { } folderProblem)
+        {
+            problems.Add(folderProblem);
         }
         if (problems.Count > 0 && parsed.Action is not HelpAction)
         {
@@ -158,6 +178,28 @@ public static class AppCommandLine
             return UsageError;
         }
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>The data folder: the one --data-dir names, else the player's own.</summary>
+    private static string DataFolder(OptionResult? given, string? dir) =>
+        given is { Implicit: false } ? Path.GetFullPath(dir!) : DataPaths.DefaultDataDirectory();
+
+    /// <summary>
+    /// Why the game cannot keep its files in the data folder (made when missing), or null. An empty --data-dir is
+    /// refused rather than taken for the player's own folder, which a script that left a variable empty never meant.
+    /// </summary>
+    private static string? CheckDataFolder(OptionResult? given, string? dir)
+    {
+        if (given is { Implicit: false } && string.IsNullOrEmpty(dir))
+        {
+            return "--data-dir must name a folder, not ''";
+        }
+        var folder = DataFolder(given, dir);
+        return DataFolderCheck.Prepare(folder) is { } problem
+            ? given is { Implicit: false }
+                ? $"--data-dir {folder} {problem}; it must be a folder the game can write"
+                : $"the data folder {folder} {problem}; name a folder the game can write with --data-dir"
+            : null;
     }
 
     private static WindowSize ParseWindow(ArgumentResult result)
@@ -187,6 +229,19 @@ public static class AppCommandLine
         }
     }
 
+    private static ReplayOption? ParseReplay(ArgumentResult result)
+    {
+        try
+        {
+            return new ReplayOption(Token(result), ReplayFile.Load(Token(result)));
+        }
+        catch (ReplayException ex)
+        {
+            result.AddError($"cannot play the replay: {ex.Message}");
+            return null;
+        }
+    }
+
     private static string Token(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
 
     private static T? Fail<T>(ArgumentResult result, string message)
@@ -201,9 +256,9 @@ public static class AppCommandLine
         {
             return Fail<double?>(result, $"{name} must be a number of seconds");
         }
-        if (!double.IsFinite(value) || value < 0 || (!allowZero && value == 0))
+        if (!double.IsFinite(value) || value < 0 || (!allowZero && value == 0) || value > MaxSeconds)
         {
-            return Fail<double?>(result, $"{name} must be a number of seconds {(allowZero ? "of 0 or more" : "above 0")}");
+            return Fail<double?>(result, $"{name} must be a number of seconds {(allowZero ? "from 0 to" : "above 0 and at most")} {MaxSeconds.ToString(CultureInfo.InvariantCulture)}");
         }
         return value;
     }

@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>The frames per second the window draws unless told otherwise.</summary>
     public const int DefaultFps = 60;
 
+    /// <summary>True when the command line named the window's size; the size kept from the last run is then not used.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>True: cover the whole monitor.</summary>
     public bool Fullscreen { get; init; }
 
@@ -59,4 +62,7 @@ public sealed record AppOptions
 
     /// <summary>Timed pointer, key and screenshot steps played into the game, or null.</summary>
     public InputScript? InputScript { get; init; }
+
+    /// <summary>A replay to play once the game has started, read and checked from its file, or null.</summary>
+    public ReplayOption? Replay { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bankshot.Engine;
 
 namespace Bankshot.App;
 
@@ -32,7 +33,12 @@ public sealed class InputScript
     /// <summary>How long a wait holds the script when the line gives no time.</summary>
     public const double DefaultWaitTimeout = 30;
 
+    /// <summary>The largest script file read: some hundred thousand lines.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private const int GlideStepsPerSecond = 60;
+
+    private const double RoundingSlack = 1e-9;
 
     private InputScript(string file, IReadOnlyList<ScriptStep> steps)
     {
@@ -46,20 +52,25 @@ public sealed class InputScript
     /// <summary>The steps in the order they fall due.</summary>
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    /// <summary>Reads the script in <paramref name="path"/>.</summary>
-    /// <exception cref="FormatException">The file cannot be read or a line is wrong; the message names the file and line.</exception>
+    /// <summary>Reads the script in <paramref name="path"/>, a regular file of at most <see cref="MaxFileBytes"/>.</summary>
+    /// <exception cref="FormatException">
+    /// The file is missing, not a regular file (a named pipe or a device), too large or unreadable, or a line is wrong;
+    /// the message names the file (and the line) and says why.
+    /// </exception>
     public static InputScript Load(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = System.IO.File.ReadAllText(path);
+            bytes = RegularFile.Read(path, MaxFileBytes) ?? throw new FormatException($"input script {path}: cannot be read: there is no such file");
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (UnusableFileException ex)
         {
-            throw new FormatException($"input script {path}: cannot be read: {ex.Message}", ex);
+            throw new FormatException($"input script {path}: cannot be read: the file {ex.Message}", ex);
         }
-        return Parse(text, path);
+        // A byte order mark, which some editors write, is not part of the first line.
+        using var reader = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true);
+        return Parse(reader.ReadToEnd(), path);
     }
 
     /// <summary>Reads a script from <paramref name="text"/>; <paramref name="file"/> names it in messages.</summary>
@@ -80,7 +91,9 @@ public sealed class InputScript
             }
             var line = new LineReader(file, i + 1, words);
             var time = line.Seconds(0, "a time in seconds");
-            if (time < last)
+            // A line may start where the one above ends; the end is a sum of decimal times, whose binary rounding
+            // can put it a hair after the same time written out (1.6 + 0.1 > 1.7).
+            if (time < last - RoundingSlack)
             {
                 throw line.Error($"the time {words[0]} is before the line above ends ({last.ToString(CultureInfo.InvariantCulture)} s); times never go back");
             }

@@ -9,7 +9,9 @@ namespace Bankshot.App;
 /// Plays an <see cref="InputScript"/> into the game on top of the window's own input, so scripted presses go
 /// through the engine's real pointer dispatch. The script's clock starts at the first sample (the first frame);
 /// every step that is due by a frame is played in that frame, after the window's own events and in the script's
-/// order, as a real pointer's events between two frames are. A wait step stops the script's clock at its time
+/// order, as a real pointer's events between two frames are. A screenshot ends the frame's steps: the picture is of
+/// the frame it is asked in, so the steps due after it wait for the next frame, and a slow frame does not show what
+/// came after the screenshot's time. A wait step stops the script's clock at its time
 /// until its object is on show, so the steps after it keep their distance from the moment the object showed. While
 /// the real mouse button is held, the real pointer's position wins.
 /// </summary>
@@ -118,6 +120,10 @@ public sealed class ScriptedInputSource : IInputSource
                 case ScriptAction.Quit:
                     Add(InputEventKind.Quit);
                     break;
+            }
+            if (step.Action == ScriptAction.Screenshot)
+            {
+                break;
             }
         }
         var realPointer = real.PointerDown || real.PointerPressed || real.PointerReleased;

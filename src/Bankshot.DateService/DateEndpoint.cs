@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.WebUtilities;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
@@ -12,7 +13,11 @@ namespace Bankshot.DateService;
 /// </summary>
 internal static class DateEndpoint
 {
-    /// <summary>The only path the service answers; matched exactly, case included, as a file on a web server is.</summary>
+    /// <summary>
+    /// The only path the service answers; matched exactly as the request sends it, case included and before any
+    /// decoding or removal of dot segments, so <c>/app/ZEL/../ZEL/date.php</c> and <c>/app/ZEL/date%2Ephp</c> are other
+    /// paths. A query string after it is ignored.
+    /// </summary>
     public const string Path = "/app/ZEL/date.php";
 
     /// <summary>The largest request body read; the real form is nine bytes.</summary>
@@ -33,7 +38,9 @@ internal static class DateEndpoint
     {
         var request = context.Request;
         var response = context.Response;
-        if (!string.Equals(request.Path.Value, Path, StringComparison.Ordinal))
+        // The server's own Path is decoded and has its dot segments removed; the raw target is what was sent.
+        var target = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? request.Path.Value ?? "";
+        if (!string.Equals(RawPath(target), Path, StringComparison.Ordinal))
         {
             response.StatusCode = StatusCodes.Status404NotFound;
             return;
@@ -52,7 +59,13 @@ internal static class DateEndpoint
             return;
         }
 
-        var body = request.ContentLength > MaxBodyBytes ? null : await ReadBodyAsync(request.Body, context.RequestAborted);
+        var (body, gone) = request.ContentLength > MaxBodyBytes ? (null, false) : await ReadBodyAsync(request.Body, context.RequestAborted);
+        if (gone)
+        {
+            // The client went away in the middle of its body: there is no one to answer, and nothing to report.
+            context.Abort();
+            return;
+        }
         if (body is null)
         {
             // The rest of an oversize body is not read: the connection closes after the reply.
@@ -64,7 +77,13 @@ internal static class DateEndpoint
         Dictionary<string, StringValues> form;
         try
         {
-            form = new FormReader(body).ReadForm();
+            form = new FormReader(body)
+            {
+                // The reader's own limits (2,048 characters for a name) sit below the body's cap; the cap alone rules.
+                KeyLengthLimit = MaxBodyBytes,
+                ValueLengthLimit = MaxBodyBytes,
+                ValueCountLimit = MaxBodyBytes,
+            }.ReadForm();
         }
         catch (InvalidDataException)
         {
@@ -86,8 +105,11 @@ internal static class DateEndpoint
         await response.WriteAsync(today, context.RequestAborted);
     }
 
-    /// <summary>Reads the whole body as UTF-8 text, or returns null as soon as it passes the cap.</summary>
-    private static async Task<string?> ReadBodyAsync(Stream body, CancellationToken cancellationToken)
+    /// <summary>
+    /// Reads the whole body as UTF-8 text; null as soon as it passes the cap; gone when the client reset or closed
+    /// the connection before the body's end.
+    /// </summary>
+    private static async Task<(string? Body, bool Gone)> ReadBodyAsync(Stream body, CancellationToken cancellationToken)
     {
         var buffer = new byte[MaxBodyBytes + 1];
         var length = 0;
@@ -99,17 +121,38 @@ internal static class DateEndpoint
                 length += read;
                 if (length > MaxBodyBytes)
                 {
-                    return null;
+                    return (null, false);
                 }
             }
         }
         catch (BadHttpRequestException)
         {
             // The server's own limit, which counts the framing of a chunked body too.
-            return null;
+            return (null, false);
+        }
+        catch (Exception ex) when (ex is IOException || (ex is OperationCanceledException && cancellationToken.IsCancellationRequested))
+        {
+            return (null, true);
         }
 
-        return Encoding.UTF8.GetString(buffer, 0, length);
+        return (Encoding.UTF8.GetString(buffer, 0, length), false);
+    }
+
+    /// <summary>The path of a request target as sent: origin form ("/a/b?q") or absolute form ("http://host/a/b?q"), without its query.</summary>
+    private static string RawPath(string target)
+    {
+        var start = 0;
+        if (!target.StartsWith('/'))
+        {
+            var scheme = target.IndexOf("://", StringComparison.Ordinal);
+            start = scheme < 0 ? -1 : target.IndexOf('/', scheme + 3);
+            if (start < 0)
+            {
+                return "";
+            }
+        }
+        var query = target.IndexOf('?', start);
+        return query < 0 ? target[start..] : target[start..query];
     }
 
     private static bool IsUrlEncodedForm(string? contentType) =>

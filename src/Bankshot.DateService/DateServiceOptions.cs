@@ -1,117 +1,66 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
 namespace Bankshot.DateService;
 
-/// <summary>The standalone program's command line: where to listen, or a request for the usage text.</summary>
+/// <summary>
+/// The standalone program's command line, read with System.CommandLine as the game's is: where to listen, or a
+/// request for the usage text. Each option takes its value as the next argument or after '='.
+/// </summary>
 internal sealed record DateServiceOptions(IReadOnlyList<string> ListenUrls, bool ShowHelp)
 {
     public const string DefaultBind = "127.0.0.1";
     public const int DefaultPort = 5080;
 
-    public const string Usage =
-        """
-        Usage: Bankshot.DateService [--bind ADDRESS] [--port PORT] | [--urls URLS]
-
-          --bind ADDRESS  IP address to listen on (default 127.0.0.1; 0.0.0.0 or :: for every interface)
-          --port PORT     TCP port, 0 to 65535 (default 5080; 0 takes a free port)
-          --urls URLS     listen URLs separated by ';', each http://ADDRESS:PORT with an IPv4 address,
-                          a bracketed IPv6 address, localhost, or * for every interface;
-                          such as http://127.0.0.1:5080;http://[::1]:5080
-          -h, --help      show this text
-        """;
+    /// <summary>The usage text: the options and what each takes, as --help prints it.</summary>
+    public static string Usage
+    {
+        get
+        {
+            using var text = new StringWriter(CultureInfo.InvariantCulture);
+            new CommandLine().Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+            return text.ToString().TrimEnd();
+        }
+    }
 
     /// <summary>
-    /// Reads <paramref name="args"/>; each option takes its value as the next argument or after '='. Returns false
-    /// with a one-line <paramref name="error"/> for an unknown or repeated option, a missing or bad value, or
-    /// <c>--urls</c> together with <c>--bind</c> or <c>--port</c>.
+    /// Reads <paramref name="args"/>. Returns false with a one-line <paramref name="error"/> for an unknown or
+    /// repeated option, a missing or bad value, or <c>--urls</c> together with <c>--bind</c> or <c>--port</c>; help
+    /// wins over everything else.
     /// </summary>
     public static bool TryParse(IReadOnlyList<string> args, out DateServiceOptions options, out string error)
     {
+        var line = new CommandLine();
+        var parsed = line.Root.Parse([.. args]);
         options = new DateServiceOptions([ListenUrlOf(DefaultBind, DefaultPort)], ShowHelp: false);
         error = "";
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        if (parsed.Action is HelpAction)
         {
-            var arg = args[i];
-            if (arg is "-h" or "--help")
-            {
-                options = options with { ShowHelp = true };
-                return true;
-            }
-
-            var equals = arg.IndexOf('=', StringComparison.Ordinal);
-            var name = equals < 0 ? arg : arg[..equals];
-            if (name is not ("--bind" or "--port" or "--urls"))
-            {
-                error = $"unknown argument '{arg}'";
-                return false;
-            }
-
-            string value;
-            if (equals >= 0)
-            {
-                value = arg[(equals + 1)..];
-            }
-            else if (i + 1 < args.Count)
-            {
-                value = args[++i];
-            }
-            else
-            {
-                error = $"{name} needs a value";
-                return false;
-            }
-
-            if (!values.TryAdd(name, value))
-            {
-                error = $"{name} is given more than once";
-                return false;
-            }
-        }
-
-        if (values.TryGetValue("--urls", out var urls))
-        {
-            if (values.ContainsKey("--bind") || values.ContainsKey("--port"))
-            {
-                error = "--urls cannot be combined with --bind or --port";
-                return false;
-            }
-
-            var list = urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (list.Length == 0)
-            {
-                error = "--urls needs at least one URL";
-                return false;
-            }
-
-            var bad = list.FirstOrDefault(url => !IsListenUrl(url));
-            if (bad is not null)
-            {
-                error = $"--urls: '{bad}' is not of the form http://ADDRESS:PORT";
-                return false;
-            }
-
-            options = options with { ListenUrls = list };
+            options = options with { ShowHelp = true };
             return true;
         }
-
-        var bind = values.GetValueOrDefault("--bind", DefaultBind);
-        if (!IPAddress.TryParse(bind, out _))
+        if (parsed.UnmatchedTokens.Count > 0)
         {
-            error = $"--bind: '{bind}' is not an IP address";
+            error = $"unknown argument '{parsed.UnmatchedTokens[0]}'";
             return false;
         }
-
-        var portText = values.GetValueOrDefault("--port", DefaultPort.ToString(CultureInfo.InvariantCulture));
-        if (!IsPort(portText, out var port))
+        if (parsed.Errors.Count > 0)
         {
-            error = $"--port: '{portText}' is not a port from 0 to 65535";
+            // The options' own messages name the option and say what it takes; they go before the parser's.
+            error = (parsed.Errors.FirstOrDefault(e => e.Message.StartsWith("--", StringComparison.Ordinal)) ?? parsed.Errors[0]).Message;
             return false;
         }
-
-        options = options with { ListenUrls = [ListenUrlOf(bind, port)] };
+        if (parsed.GetResult(line.Urls) is not null)
+        {
+            options = options with { ListenUrls = parsed.GetValue(line.Urls)! };
+            return true;
+        }
+        var bind = parsed.GetValue(line.Bind) ?? DefaultBind;
+        options = options with { ListenUrls = [ListenUrlOf(bind, parsed.GetValue(line.Port) ?? DefaultPort)] };
         return true;
     }
 
@@ -150,4 +99,109 @@ internal sealed record DateServiceOptions(IReadOnlyList<string> ListenUrls, bool
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= IPEndPoint.MaxPort;
 
     private static string ListenUrlOf(string bind, int port) => DateServiceHost.ListenUrl(IPAddress.Parse(bind), port);
+
+    /// <summary>The options and the command that holds them; each value is checked as it is read, with a message that names the option.</summary>
+    private sealed class CommandLine
+    {
+        public CommandLine()
+        {
+            Bind = Single(new Option<string?>("--bind")
+            {
+                Description = $"IP address to listen on (default {DefaultBind}; 0.0.0.0 or :: for every interface)",
+                HelpName = "ADDRESS",
+                CustomParser = result => Value(result) is not { } text ? null
+                    : IPAddress.TryParse(text, out _) ? text
+                    : Refuse<string>(result, $"--bind: '{text}' is not an IP address"),
+            });
+            Port = Single(new Option<int?>("--port")
+            {
+                Description = $"TCP port, 0 to 65535 (default {DefaultPort}; 0 takes a free port)",
+                HelpName = "PORT",
+                CustomParser = result => Value(result) is not { } text ? null
+                    : IsPort(text, out var port) ? port
+                    : Refuse<int?>(result, $"--port: '{text}' is not a port from 0 to 65535"),
+            });
+            Urls = Single(new Option<string[]?>("--urls")
+            {
+                Description = "Listen URLs separated by ';', each http://ADDRESS:PORT with an IPv4 address, a bracketed IPv6 address, "
+                    + "localhost, or * for every interface; such as http://127.0.0.1:5080;http://[::1]:5080",
+                HelpName = "URLS",
+                CustomParser = ParseUrls,
+            });
+            Root = new RootCommand("The date service of Bankshot: answers the game's date post with the server's local month and day.")
+            {
+                Bind, Port, Urls,
+            };
+            Root.Validators.Add(result =>
+            {
+                if (result.GetResult(Urls) is not null && (result.GetResult(Bind) is not null || result.GetResult(Port) is not null))
+                {
+                    result.AddError("--urls cannot be combined with --bind or --port");
+                }
+            });
+        }
+
+        public RootCommand Root { get; }
+
+        public Option<string?> Bind { get; }
+
+        public Option<int?> Port { get; }
+
+        public Option<string[]?> Urls { get; }
+
+        /// <summary>
+        /// An option of one value: it takes any number of tokens, so that a missing value, a second value and a
+        /// repeated option reach <see cref="Value"/> and are refused there with a message of ours.
+        /// </summary>
+        private static Option<T> Single<T>(Option<T> option)
+        {
+            option.Arity = ArgumentArity.ZeroOrMore;
+            return option;
+        }
+
+        private static string[]? ParseUrls(ArgumentResult result)
+        {
+            if (Value(result) is not { } text)
+            {
+                return null;
+            }
+            var list = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (list.Length == 0)
+            {
+                return Refuse<string[]>(result, "--urls needs at least one URL");
+            }
+            return list.FirstOrDefault(url => !IsListenUrl(url)) is { } bad
+                ? Refuse<string[]>(result, $"--urls: '{bad}' is not of the form http://ADDRESS:PORT")
+                : list;
+        }
+
+        /// <summary>The option's one value, or null (refused) when the command line gives none, more than one, or the option twice.</summary>
+        private static string? Value(ArgumentResult result)
+        {
+            var option = (OptionResult)result.Parent!;
+            var name = option.Option.Name;
+            if (option.IdentifierTokenCount > 1)
+            {
+                result.AddError($"{name} is given more than once");
+                return null;
+            }
+            switch (result.Tokens.Count)
+            {
+                case 0:
+                    result.AddError($"{name} needs a value");
+                    return null;
+                case 1:
+                    return result.Tokens[0].Value;
+                default:
+                    result.AddError($"unknown argument '{result.Tokens[1].Value}'");
+                    return null;
+            }
+        }
+
+        private static T? Refuse<T>(ArgumentResult result, string message)
+        {
+            result.AddError(message);
+            return default;
+        }
+    }
 }

@@ -14,7 +14,7 @@ internal sealed class ShapeWriter(Compilation compilation, INamedTypeSymbol type
 {
     private const string Engine = "global::Bankshot.Engine.";
 
-    private static readonly string[] Callbacks = ["OnFirstFrame", "OnFrame", "OnAfterFrame", "OnPhysicsStep", "OnQuit"];
+    private static readonly string[] Callbacks = ["OnFirstFrame", "OnFrame", "OnAfterFrame", "OnPhysicsStep", "OnQuit", "OnPointerPressed", "OnPointerReleased", "OnPausedFrame"];
 
     private static readonly SymbolDisplayFormat TypeFormat = SymbolDisplayFormat.FullyQualifiedFormat;
 

@@ -48,6 +48,13 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     }
 
     /// <inheritdoc />
+    public float Volume
+    {
+        get => RL.GetMasterVolume();
+        set => RL.SetMasterVolume(Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <inheritdoc />
     public void Play(SoundPlayer player, SoundClip clip)
     {
         if (!_voices.TryGetValue(clip.Name, out var voices))

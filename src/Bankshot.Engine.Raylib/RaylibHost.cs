@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Bankshot.Engine.Raylib;
@@ -20,11 +21,12 @@ namespace Bankshot.Engine.Raylib;
 /// swap of a frame drawn in software can take tens of milliseconds) the X server's own account of the button
 /// makes up for (see <see cref="RaylibInput"/> and <see cref="PointerWatch"/>).
 /// </remarks>
-public sealed class RaylibHost : IDisposable
+public sealed class RaylibHost : IWindowControl, IDisposable
 {
     private const int WindowMin = 100;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly RaylibInput _input;
+    private readonly RaylibNavigation _navigation;
     private readonly PointerWatch? _watch;
     private readonly double _framePeriod;
     private readonly Action _poll;
@@ -36,11 +38,15 @@ public sealed class RaylibHost : IDisposable
     private readonly AdsView _ads = new();
     private readonly AdsDrawer _adsDrawer;
     private readonly VibrationNudge _nudge = new();
+    private readonly OverlayDrawer _overlay;
+    private RenderTexture2D? _offscreen;
+    private Runtime? _home;
     private readonly RaylibAudio? _audio;
     private readonly List<string> _screenshotPaths = new();
     private readonly List<ScreenshotResult> _screenshots = new();
     private double _frameStart = double.NaN;
     private Screen? _screen;
+    private Scene? _lastScene;
 
     private RaylibHost(WindowOptions options, DebugLog log, TextureStore textures, FontStore fonts, RaylibAudio? audio)
     {
@@ -49,13 +55,43 @@ public sealed class RaylibHost : IDisposable
         _poll = Poll;
         _watch = PointerWatch.Open();
         _input = new RaylibInput(() => _screen?.Layout ?? ScreenLayout.Of(RL.GetScreenWidth(), RL.GetScreenHeight(), options.Shapes), _watch, () => _clock.Elapsed.TotalSeconds);
+        _navigation = new RaylibNavigation(_input);
         _log = log;
         _textures = textures;
         _fonts = fonts;
         _audio = audio;
         _renderer = new SceneRenderer(textures, fonts);
         _adsDrawer = new AdsDrawer(fonts, textures);
+        _overlay = new OverlayDrawer(fonts);
     }
+
+    /// <summary>True while the window covers its monitor without borders; setting it switches between that and the window it was, as F11 does.</summary>
+    public bool Fullscreen
+    {
+        get => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+        }
+    }
+
+    /// <summary>Where the window sits on the desktop now, and its size; while it is full screen, the monitor it covers.</summary>
+    public WindowPlacement Placement => CurrentPlacement();
+
+    /// <summary>True while the player is away from the window: it has lost the focus, or is minimised or hidden.</summary>
+    public bool IsAway => !RL.IsWindowFocused() || RL.IsWindowMinimized() || RL.IsWindowHidden();
+
+    /// <summary>The object the keyboard's focus is on, which the window rings, or null for none; asked each frame of the attached runtime.</summary>
+    public Func<FocusTarget?>? FocusRing { get; set; }
+
+    /// <summary>What the window draws over the scene and the ads: nothing, the replay badge or the paused veil.</summary>
+    public HostOverlay Overlay { get; set; }
+
+    /// <summary>The keyboard's and the first gamepad's navigation of the focus, read once a frame by <see cref="FocusedInput"/>.</summary>
+    public INavigationSource Navigation => _navigation;
 
     /// <summary>The mouse, Escape and the close button, as the window reports them; <see cref="InputFor"/> puts the ads in front.</summary>
     public IInputSource Input => _input;
@@ -89,6 +125,7 @@ public sealed class RaylibHost : IDisposable
         var gameHeight = (int)ScreenLayout.Of(options.Width, options.Height, options.Shapes).Game.Height;
         var fontFaces = fontFiles.ContinueWith(found => found.Result.RasterizeAsync(FontStore.SizeFor(gameHeight)), TaskScheduler.Default).Unwrap();
         OpenWindow(options, log);
+        var placement = CurrentPlacement();
         var windowTime = clock.Elapsed;
 
         clock.Restart();
@@ -103,7 +140,7 @@ public sealed class RaylibHost : IDisposable
         var audio = RaylibAudio.Open(assets.Sounds, samples, log);
         var audioTime = audioClock.Elapsed;
         var host = new RaylibHost(options, log, textures, fonts, audio) { AssetTime = clock.Elapsed };
-        log.Write($"window: {options.Width}x{options.Height}{(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
+        log.Write($"window: {placement.Width}x{placement.Height} at ({placement.X}, {placement.Y}){(options.Fullscreen ? " (full screen)" : "")} opened in {windowTime.TotalMilliseconds:F0} ms");
         log.Write($"assets: {textures.Count} textures painted in {textures.PaintTime.TotalMilliseconds:F1} ms while the window opened, "
             + $"uploaded in {textures.UploadTime.TotalMilliseconds:F1} ms; {samples.Length} sounds synthesized in {soundTime.TotalMilliseconds:F1} ms; "
             + $"font uploaded in {fontTime.TotalMilliseconds:F1} ms; audio device {audioTime.TotalMilliseconds:F1} ms; "
@@ -140,6 +177,15 @@ public sealed class RaylibHost : IDisposable
         // Escape is the game's back key, not Raylib's quit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(WindowMin, WindowMin);
+        if (options.Position is var (x, y))
+        {
+            var placement = new WindowPlacement(x, y, options.Width, options.Height).FitTo(Monitors());
+            if (placement.Width != options.Width || placement.Height != options.Height)
+            {
+                RL.SetWindowSize(placement.Width, placement.Height);
+            }
+            RL.SetWindowPosition(placement.X, placement.Y);
+        }
         if (options.Fullscreen)
         {
             RL.ToggleBorderlessWindowed();
@@ -147,6 +193,20 @@ public sealed class RaylibHost : IDisposable
         // The host paces the frames itself, so that it can read the input while it waits (see the remarks above).
         RL.SetTargetFPS(0);
     }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = RL.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>The monitors there are, each as the part of the desktop it shows.</summary>
+    private static WindowPlacement[] Monitors() =>
+        Enumerable.Range(0, RL.GetMonitorCount()).Select(i =>
+        {
+            var at = RL.GetMonitorPosition(i);
+            return new WindowPlacement((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+        }).ToArray();
 
     private static (short[][] Samples, TimeSpan Time) Synthesize(IReadOnlyList<SoundRecipe> recipes)
     {
@@ -176,6 +236,7 @@ public sealed class RaylibHost : IDisposable
     public void Attach(Runtime runtime, HouseAdsSdk? ads)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        _home = runtime;
         _screen = runtime.Screen;
         _screen.Shapes = _options.Shapes;
         SyncScreen();
@@ -191,29 +252,63 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame: the engine step with the time since the last frame, drawing, the screenshots asked for, the
-    /// swap, and the wait for the next frame while the input is read.
+    /// Runs one frame: the engine step with the time since the last frame (given to <paramref name="step"/> instead,
+    /// for a runtime paced otherwise, such as a replay), drawing, the screenshots asked for, the swap, and the wait
+    /// for the next frame while the input is read. A runtime whose screen sits in the window otherwise than the
+    /// attached one's (a replay recorded in another window) is drawn at its own screen's size and fitted into the
+    /// game's rectangle; the ads, the focus ring and the overlay follow the attached runtime's layout.
     /// </summary>
-    public void RunFrame(Runtime runtime)
+    public void RunFrame(Runtime runtime, Action<float>? step = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         if (_input.TakeFullscreenToggle())
         {
-            RL.ToggleBorderlessWindowed();
-            _log.Write($"window: {(RL.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "back to a window")}");
-            Poll();
+            ToggleFullscreen();
         }
         var now = _clock.Elapsed.TotalSeconds;
-        var frameTime = double.IsNaN(_frameStart) ? _framePeriod : now - _frameStart;
+        var frameTime = (float)(double.IsNaN(_frameStart) ? _framePeriod : now - _frameStart);
         _frameStart = now;
-        runtime.Step((float)frameTime);
+        if (step is null)
+        {
+            runtime.Step(frameTime);
+        }
+        else
+        {
+            step(frameTime);
+        }
+        if (runtime.Scene != _lastScene)
+        {
+            // A scene was loaded: what the last one freed goes back to the system, not into the heap's keeping.
+            _lastScene = runtime.Scene;
+            NativeHeap.Trim();
+        }
         Poll();
+        var layout = _screen?.Layout ?? runtime.Screen.Layout;
+        var own = runtime.Screen.Layout == layout;
+        if (!own)
+        {
+            DrawOffscreen(runtime);
+        }
         RL.BeginDrawing();
-        if (runtime.Scene is { } scene)
+        if (!own && _offscreen is { } picture)
+        {
+            // The window's own scene fills the margins round the game, as it does in play; the picture covers the game.
+            if (_home?.Scene is { } home)
+            {
+                _renderer.Draw(home, Vector2.Zero, _poll);
+            }
+            DrawFitted(picture, layout);
+        }
+        else if (runtime.Scene is { } scene)
         {
             _renderer.Draw(scene, _nudge.Offset(runtime.Screen.Height), _poll);
+            if (runtime.Screen == _screen && FocusRing?.Invoke() is { } focus)
+            {
+                OverlayDrawer.DrawRing(focus, layout);
+            }
         }
-        _adsDrawer.Draw(_ads, runtime.Screen.Layout);
+        _adsDrawer.Draw(_ads, layout);
+        _overlay.Draw(Overlay, layout);
         // A screenshot reads the frame buffer, so whatever is still in Raylib's batch must be drawn first.
         Rlgl.DrawRenderBatchActive();
         foreach (var path in _screenshotPaths)
@@ -228,6 +323,54 @@ public sealed class RaylibHost : IDisposable
         Collect();
         _audio?.Update();
         WaitForNextFrame();
+    }
+
+    private void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        _log.Write($"window: {(RL.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "back to a window")}");
+        Poll();
+    }
+
+    /// <summary>Draws the scene of a runtime that is not the window's own (a replay) into a picture of its screen's size.</summary>
+    private void DrawOffscreen(Runtime runtime)
+    {
+        var screen = runtime.Screen;
+        if (runtime.Scene is not { } scene)
+        {
+            return;
+        }
+        if (_offscreen is not { } target || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height)
+        {
+            ReleaseOffscreen();
+            target = RL.LoadRenderTexture(screen.Width, screen.Height);
+            _offscreen = target;
+        }
+        RL.BeginTextureMode(target);
+        _renderer.Draw(scene, Vector2.Zero, _poll);
+        RL.EndTextureMode();
+    }
+
+    /// <summary>The picture of another runtime, as large as the game's rectangle takes it with its shape kept, in its middle.</summary>
+    private static void DrawFitted(RenderTexture2D picture, ScreenLayout layout)
+    {
+        var game = layout.Game;
+        var texture = picture.Texture;
+        var scale = Math.Min(game.Width / texture.Width, game.Height / texture.Height);
+        var size = new Vector2(texture.Width * scale, texture.Height * scale);
+        RL.DrawRectangle((int)game.X, (int)game.Y, (int)game.Width, (int)game.Height, new Raylib_cs.Color(13, 15, 30, 255));
+        // A render texture is stored bottom-up: its source is read upside down.
+        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(game.X + (game.Width - size.X) / 2, game.Y + (game.Height - size.Y) / 2, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void ReleaseOffscreen()
+    {
+        if (_offscreen is { } target)
+        {
+            RL.UnloadRenderTexture(target);
+            _offscreen = null;
+        }
     }
 
     /// <summary>Until the next frame is due, polls the input about every millisecond.</summary>
@@ -262,6 +405,7 @@ public sealed class RaylibHost : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        ReleaseOffscreen();
         _audio?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -11,6 +11,9 @@ public sealed record WindowOptions(int Width, int Height)
     /// <summary>True: the window covers the whole monitor, without borders.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Where the window's top-left corner goes on the desktop, fitted to the monitors there are; null lets the desktop place it.</summary>
+    public (int X, int Y)? Position { get; init; }
+
     /// <summary>Frames per second the loop waits for; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 

@@ -69,6 +69,7 @@ public static class BuiltInAssets
             ("btn_help", ButtonIcon.Help, new(0.16f, 0.68f, 0.70f)),
             ("btn_shop", ButtonIcon.Shop, new(0.92f, 0.36f, 0.52f)),
             ("btn_back", ButtonIcon.Back, new(0.42f, 0.48f, 0.60f)),
+            ("btn_settings", ButtonIcon.Settings, new(0.42f, 0.48f, 0.60f)),
             ("btn_generic", ButtonIcon.None, new(0.25f, 0.52f, 0.90f)),
             ("btn_level", ButtonIcon.None, new(0.98f, 0.76f, 0.22f)),
             ("btn_levelLocked", ButtonIcon.Locked, new(0.45f, 0.47f, 0.52f)),

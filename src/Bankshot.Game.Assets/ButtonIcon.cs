@@ -35,4 +35,7 @@ public enum ButtonIcon
 
     /// <summary>A padlock: a level not open yet.</summary>
     Locked,
+
+    /// <summary>A gear wheel: the settings.</summary>
+    Settings,
 }

@@ -49,6 +49,9 @@ public sealed class GamePlayer : IDisposable
     /// <summary>What the player did, step by step, in the terms an input script of named points replays: taps, handle drags and objects waited for.</summary>
     public event Action<PlayStep>? Played;
 
+    /// <summary>Raised after every frame the player runs, for what watches the game frame by frame (an attempt recorder).</summary>
+    public event Action? FramePlayed;
+
     /// <summary>The engine being played.</summary>
     public Runtime Runtime { get; }
 
@@ -115,6 +118,7 @@ public sealed class GamePlayer : IDisposable
         // What the ads deliver now reaches the game at the start of the frame, as a real SDK's events would.
         _ads?.Advance(TimeSpan.FromSeconds(length));
         _step(length);
+        FramePlayed?.Invoke();
     }
 
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>

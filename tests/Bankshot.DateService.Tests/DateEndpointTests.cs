@@ -81,4 +81,36 @@ public sealed class DateEndpointTests(ServiceFixture service) : IClassFixture<Se
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
         Assert.Equal("1218", await reply.Content.ReadAsStringAsync());
     }
+
+    [Theory]
+    [InlineData("/app/ZEL/../ZEL/date.php", 404)]
+    [InlineData("/app/ZEL/date%2Ephp", 404)]
+    [InlineData("/app/%5A%45%4C/date.php", 404)]
+    [InlineData("/app/./ZEL/date.php", 404)]
+    [InlineData("/app/ZEL//date.php", 404)]
+    [InlineData("/app/ZEL/date.php?from=game", 200)]
+    [InlineData("http://{authority}/app/ZEL/date.php", 200)]
+    [InlineData("http://{authority}/app/ZEL/../ZEL/date.php", 404)]
+    public async Task The_path_is_matched_as_sent_before_any_decoding_and_a_query_is_ignored(string target, int status)
+    {
+        var (code, body) = await Requests.RawPost(service.Host.Url, target.Replace("{authority}", new Uri(service.Host.Url).Authority));
+
+        Assert.Equal(status, code);
+        Assert.Equal(status == 200 ? "1218" : "", body);
+    }
+
+    [Theory]
+    [InlineData("test=test&{4080}")]
+    [InlineData("{4079}=&test=test")]
+    [InlineData("test=test&extra={4076}")]
+    [InlineData("test=test&{2000}={2075}")]
+    public async Task Other_fields_of_any_shape_are_allowed_up_to_the_cap(string shape)
+    {
+        var body = System.Text.RegularExpressions.Regex.Replace(shape, @"\{(\d+)\}", m => new string('k', int.Parse(m.Groups[1].Value)));
+        Assert.InRange(body.Length, 4000, DateEndpoint.MaxBodyBytes);
+
+        var (code, reply) = await Requests.RawPost(service.Host.Url, Path, body);
+
+        Assert.Equal((200, "1218"), (code, reply));
+    }
 }

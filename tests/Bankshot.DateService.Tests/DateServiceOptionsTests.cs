@@ -27,7 +27,9 @@ public sealed class DateServiceOptionsTests
     [InlineData(new[] { "--port", "65536" }, "--port")]
     [InlineData(new[] { "--port", "-1" }, "--port")]
     [InlineData(new[] { "--port", "+80" }, "--port")]
-    [InlineData(new[] { "--port", "1", "--port", "2" }, "--port")]
+    [InlineData(new[] { "--port", "1", "--port", "2" }, "--port is given more than once")]
+    [InlineData(new[] { "--port", "1", "2" }, "unknown argument '2'")]
+    [InlineData(new[] { "--bind" }, "--bind needs a value")]
     [InlineData(new[] { "--bind", "localhost" }, "--bind")]
     [InlineData(new[] { "--urls", "https://127.0.0.1:5443" }, "https://127.0.0.1:5443")]
     [InlineData(new[] { "--urls", "http://127.0.0.1:7000;http://[bad" }, "http://[bad")]
@@ -43,6 +45,15 @@ public sealed class DateServiceOptionsTests
     {
         Assert.False(DateServiceOptions.TryParse(args, out _, out var error));
         Assert.Contains(culprit, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_usage_text_names_every_option_with_what_it_takes()
+    {
+        foreach (var option in new[] { "--bind <ADDRESS>", "--port <PORT>", "--urls <URLS>", "--help" })
+        {
+            Assert.Contains(option, DateServiceOptions.Usage, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using CliWrap;
 using CliWrap.Buffered;
 
@@ -36,6 +37,49 @@ public sealed class StandaloneProgramTests
             await stop.CancelAsync();
             await Assert.ThrowsAnyAsync<OperationCanceledException>(async () => await program);
         }
+    }
+
+    [Fact]
+    public async Task A_client_that_resets_in_the_middle_of_its_body_leaves_no_trace_in_the_output_and_the_next_post_is_answered()
+    {
+        var output = new StringBuilder();
+        var firstLine = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Take(string line)
+        {
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+            firstLine.TrySetResult(line);
+        }
+        using var kill = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        using var stop = new CancellationTokenSource();
+        // The graceful stop is Ctrl+C, on which the program ends as it should, its log written out to the end.
+        var program = Program("--port", "0")
+            .WithStandardOutputPipe(PipeTarget.ToDelegate(Take))
+            .WithStandardErrorPipe(PipeTarget.ToDelegate(Take))
+            .ExecuteAsync(kill.Token, stop.Token);
+        var url = (await firstLine.Task.WaitAsync(TimeSpan.FromSeconds(30)))[Listening.Length..];
+
+        using var client = new HttpClient();
+        // A first post warms the server up, so that it reads the broken body before the reset comes.
+        using (var first = await client.SendAsync(Requests.DatePost(url)))
+        {
+            Assert.True(first.IsSuccessStatusCode);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            await Requests.ResetMidBody(url, length: 3000, sent: 1000);
+        }
+        await Task.Delay(500);
+        using var reply = await client.SendAsync(Requests.DatePost(url));
+        await stop.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(async () => await program);
+
+        Assert.True(reply.IsSuccessStatusCode);
+        var printed = output.ToString();
+        Assert.DoesNotContain("Exception", printed, StringComparison.Ordinal);
+        Assert.DoesNotContain("fail:", printed, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -54,6 +54,26 @@ public sealed class AppProcess : IDisposable
                 }
             }));
 
+    /// <summary>Waits until the App has drawn its first frame (its log in <paramref name="data"/> says so), so the window takes input; fails if it ends first.</summary>
+    public void WaitForFirstFrame(DataFolder data)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (HasExited)
+            {
+                var code = WaitForExit();
+                Assert.Fail($"the App ended with code {code} before its first frame: {Errors}");
+            }
+            if (data.ReadLog().Contains("first frame drawn", StringComparison.Ordinal))
+            {
+                return;
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail("the App drew no frame within 60 s");
+    }
+
     /// <summary>Runs the App to its end and returns its exit code; fails the test if it hangs.</summary>
     public static (int ExitCode, string Output, string Errors) Run(string? display, params string[] args) =>
         Run(display, new Dictionary<string, string?>(), args);
@@ -107,8 +127,11 @@ public sealed class AppProcess : IDisposable
         _kill.Dispose();
     }
 
-    /// <summary>Ends the process if it still runs, and waits until it has.</summary>
-    private void Kill()
+    /// <summary>
+    /// Ends the process, if it still runs, at once: the cancellation kills it with SIGKILL, as a crash would, so none
+    /// of its code runs. Waits until it has gone.
+    /// </summary>
+    public void Kill()
     {
         if (_run.Task.IsCompleted)
         {

@@ -17,6 +17,7 @@ public sealed class InputScriptTests
         { "3 key escape\n3.5 key back\n4 screenshot shot.png\n5 quit", ["3 Back", "3.5 Back", "4 Screenshot shot.png", "5 Quit"] },
         { "\n# only comments and blank lines\n\n", [] },
         { "1 drag @Handle @Goal 0.4", ["1 Press @Handle", "1.2 Move @Goal", "1.4 Release @Goal"] },
+        { "1.6 tap @btn_Start\n1.7 wait @Level_2", ["1.6 Press @btn_Start", "1.7 Release", "1.7 Wait @Level_2"] },
     };
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class ScriptWaitTests
                 Level.SetActive(false);
             }));
             Runner.Frame();
-            _source = new ScriptedInputSource(new ScriptedInput(), InputScript.Parse(script, "demo.txt"), _ => { }, () => _now);
+            _source = new ScriptedInputSource(new ScriptedInput(), InputScript.Parse(script, "demo.txt"), Shots.Add, () => _now);
             _source.Attach(Runner.Runtime);
             _source.Sample();
         }
@@ -58,6 +58,9 @@ public sealed class ScriptWaitTests
         public HeadlessRunner Runner { get; }
 
         public SceneObject Level { get; private set; } = null!;
+
+        /// <summary>The files of the screenshots asked for so far, in order.</summary>
+        public List<string> Shots { get; } = new();
 
         public ScriptedInputSource Source => _source;
 
@@ -114,5 +117,25 @@ public sealed class ScriptWaitTests
         Assert.Equal(["input script demo.txt line 1: no active object named 'Level_2' showed within 5 s; the script stops there and the game quits"],
             player.Source.Problems);
         Assert.False(player.At(20).BackReleased);
+    }
+
+    /// <summary>
+    /// A slow frame that takes in a screenshot and the steps after it draws the screenshot's picture before those
+    /// steps act: they are played with the next frame, and a screenshot due after them in that frame.
+    /// </summary>
+    [Fact]
+    public void A_screenshot_shows_the_game_before_the_steps_due_after_it()
+    {
+        var player = new Player("1 screenshot a.png\n1.1 key escape\n1.2 screenshot b.png\n1.3 press @Button");
+
+        var first = player.At(2.0);
+        Assert.Equal([Path.GetFullPath("a.png")], player.Shots);
+        Assert.False(first.BackReleased);
+        var second = player.At(2.05);
+        Assert.True(second.BackReleased);
+        Assert.Equal([Path.GetFullPath("a.png"), Path.GetFullPath("b.png")], player.Shots);
+        Assert.False(second.PointerPressed);
+        Assert.True(player.At(2.1).PointerPressed);
+        Assert.True(player.Source.Finished);
     }
 }

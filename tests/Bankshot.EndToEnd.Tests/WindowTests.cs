@@ -51,7 +51,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
             "0.6 quit");
         using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
             "--input-script", script);
-        WaitForFirstFrame(app);
+        app.WaitForFirstFrame(_data);
         var start = new GameLayout(540, 960);
 
         var (x, y) = start.PixelOfChild("btn_stageSelect", "Face");
@@ -107,7 +107,7 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
             "1.5 quit");
         using var app = AppProcess.Start(screen, "--window", "540x960", "--data-dir", _data.Path, "--date-url", NoDateService,
             "--input-script", script);
-        WaitForFirstFrame(app);
+        app.WaitForFirstFrame(_data);
         var window = xdo.FindWindow(app.Id);
         var layout = new GameLayout(640, 800);
 
@@ -160,25 +160,5 @@ public sealed class WindowTests(DisplayFixture display) : IDisposable
         var path = _data.File("script.txt");
         File.WriteAllLines(path, lines);
         return path;
-    }
-
-    /// <summary>Waits until the App has drawn its first frame, so the window takes input; fails if it ends first.</summary>
-    private void WaitForFirstFrame(AppProcess app)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (app.HasExited)
-            {
-                var code = app.WaitForExit();
-                Assert.Fail($"the App ended with code {code} before its first frame: {app.Errors}");
-            }
-            if (_data.ReadLog().Contains("first frame drawn", StringComparison.Ordinal))
-            {
-                return;
-            }
-            Thread.Sleep(50);
-        }
-        Assert.Fail("the App drew no frame within 60 s");
     }
 }

@@ -38,6 +38,23 @@ public sealed class XDoTool(string display)
         Check(Run("mouseup", "1"));
     }
 
+    /// <summary>Presses and lets go of each key of <paramref name="keys"/> (X key names: "Tab", "space", "Right") in turn, <paramref name="delayMs"/> apart, into the window with the focus.</summary>
+    public void Keys(int delayMs, params string[] keys) => Check(Run(["key", "--delay", $"{delayMs}", .. keys]));
+
+    /// <summary>Gives the keyboard focus to <paramref name="window"/>.</summary>
+    public void Focus(string window) => Check(Run("windowfocus", window));
+
+    /// <summary>Takes the keyboard focus away from every window, as a click on another program would: the display's root window gets it.</summary>
+    public void FocusAway()
+    {
+        var (code, output) = Run("search", "--maxdepth", "0", "--name", "");
+        Check((code, output));
+        Check(Run("windowfocus", output.Trim().Split('\n')[^1].Trim()));
+    }
+
+    /// <summary>Moves the window's top-left corner to the given place on the desktop and returns once the X server reports it.</summary>
+    public void Move(string window, int x, int y) => Check(Run("windowmove", "--sync", window, $"{x}", $"{y}"));
+
     /// <summary>Presses and releases the left button at (x, y) of the window at once, in one request: a click far shorter than a frame.</summary>
     public void InstantClick(string window, int x, int y) =>
         Check(Run("mousemove", "--sync", "--window", window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1"));

@@ -136,6 +136,31 @@ public class ChanceTests
     }
 
     [Fact]
+    public void While_the_game_stands_still_the_chances_come_back_with_the_clock_as_in_play_and_the_ball_in_flight_waits()
+    {
+        var game = new TestGame(store: Store(5, Now)).Frame();
+        game.Tap("btn_play").Frames(2);
+        var ball = game.Ball(0).Transform.Position;
+        var gameTime = game.Runner.Runtime.Time.Now;
+
+        var counts = new List<int>();
+        for (var minute = 0; minute < 3; minute++)
+        {
+            game.Clock.Advance(TimeSpan.FromSeconds(61));
+            game.Runner.Runtime.StandStill();
+            counts.Add(game.Main.retryCount);
+        }
+
+        Assert.Equal([6, 7, 8], counts);
+        Assert.Equal(8, game.Store.GetInt(SettingsKeys.Chance));
+        Assert.Equal("8", game.Main.retryCountTxt.Text);
+        Assert.Equal(ball, game.Ball(0).Transform.Position);
+        Assert.Equal(gameTime, game.Runner.Runtime.Time.Now);
+        game.Frame();
+        Assert.NotEqual(ball, game.Ball(0).Transform.Position);
+    }
+
+    [Fact]
     public void The_chance_label_of_the_start_screen_follows_the_running_recharge_only_on_the_start_screen()
     {
         var game = new TestGame(store: Store(5, Now)).Frame();

@@ -64,6 +64,10 @@ internal static class ContentReader
         {
             return files.Read(path);
         }
+        catch (UnusableFileException ex)
+        {
+            throw new SceneDataException(files.Describe(path), "$", $"expected a regular file of scene data, but the file {ex.Message}", ex);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new SceneDataException(files.Describe(path), "$", $"expected a readable file, but reading failed: {ex.Message}", ex);

@@ -20,8 +20,30 @@ public sealed class RealTimeAdScheduler : IAdScheduler
     /// <summary>Makes a scheduler whose handler failures go to <paramref name="log"/>, or to standard error when it is null.</summary>
     public RealTimeAdScheduler(DebugLog? log = null) => _log = log;
 
-    /// <inheritdoc />
+    /// <summary>The scheduler's time, which stands still while it is paused.</summary>
     public TimeSpan Now => _clock.Elapsed;
+
+    /// <summary>
+    /// Stops the scheduler's time, so that no ad loads, counts down or pays while the game is away (its window has
+    /// lost the focus); nothing falls due until <see cref="Resume"/>.
+    /// </summary>
+    public void Pause()
+    {
+        lock (_gate)
+        {
+            _clock.Stop();
+        }
+    }
+
+    /// <summary>Lets the scheduler's time go on from where <see cref="Pause"/> stopped it.</summary>
+    public void Resume()
+    {
+        lock (_gate)
+        {
+            _clock.Start();
+            Monitor.Pulse(_gate);
+        }
+    }
 
     /// <summary>True while the worker thread is alive: from the first pending action until the queue is empty.</summary>
     internal bool WorkerRunning

@@ -8,6 +8,9 @@ public interface IAudioOutput
 
     /// <summary><paramref name="player"/> stops.</summary>
     void Stop(SoundPlayer player);
+
+    /// <summary>The loudness of everything played, from 0 (silent) to 1 (as the clips are made); it applies to sounds already playing too.</summary>
+    float Volume { get; set; }
 }
 
 /// <summary>An output that plays nothing.</summary>
@@ -23,4 +26,7 @@ public sealed class SilentAudio : IAudioOutput
 
     /// <inheritdoc />
     public void Stop(SoundPlayer player) { }
+
+    /// <inheritdoc />
+    public float Volume { get; set; } = 1f;
 }

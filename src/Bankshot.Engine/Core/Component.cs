@@ -24,6 +24,11 @@ namespace Bankshot.Engine;
 /// </list>
 /// Drawing follows the step, in the window backend.
 /// <para>
+/// A frame in which the game stands still (the window is away, say) is <see cref="Runtime.StandStill"/> instead:
+/// no game time, no input, no physics step, no timed sequence or scheduled call; only
+/// <see cref="OnPausedFrame"/> runs, then the end of frame.
+/// </para>
+/// <para>
 /// Activation: <see cref="OnCreate"/> runs once, when the component's object is first active in the
 /// hierarchy (for a loaded scene, for every active component before any first frame); <see cref="OnActivate"/>
 /// runs right after it and on every later activation. A component whose object is inactive gets no callback,
@@ -77,6 +82,12 @@ public abstract class Component
 
     /// <summary>The HTTP form post service.</summary>
     protected IFormPost FormPost => Scene.Runtime.Services.FormPost;
+
+    /// <summary>The window the game is shown in.</summary>
+    protected IWindowControl Window => Scene.Runtime.Services.Window;
+
+    /// <summary>The host's recordings of the attempts played, to watch the last one again.</summary>
+    protected IWatchAgain WatchAgain => Scene.Runtime.Services.WatchAgain;
 
     /// <summary>Pointer and key state of the current frame.</summary>
     protected InputState Input => Scene.Runtime.Input;
@@ -153,6 +164,12 @@ public abstract class Component
     /// <summary>Called at every fixed physics step while active, before the world step.</summary>
     protected virtual void OnPhysicsStep() { }
 
+    /// <summary>
+    /// Called every frame in which the game stands still (<see cref="Runtime.StandStill"/>) while active: for work
+    /// that follows the device's clock rather than game time, which goes on while nothing else moves.
+    /// </summary>
+    protected virtual void OnPausedFrame() { }
+
     /// <summary>Called after a physics step in which a collider of this object started touching another.</summary>
     protected virtual void OnContactStart(Contact contact) { }
 
@@ -179,6 +196,7 @@ public abstract class Component
     internal void CallFrame() => OnFrame();
     internal void CallAfterFrame() => OnAfterFrame();
     internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallPausedFrame() => OnPausedFrame();
     internal void CallContactStart(Contact contact) => OnContactStart(contact);
     internal void CallTriggerEnter(Collider trigger) => OnTriggerEnter(trigger);
     internal void CallPointerPressed() => OnPointerPressed();

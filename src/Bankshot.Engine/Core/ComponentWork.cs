@@ -17,6 +17,10 @@ internal sealed class ComponentWork
     public bool AfterFrame { get; }
     public bool PhysicsStep { get; }
     public bool Quit { get; }
+    public bool PausedFrame { get; }
+
+    /// <summary>True for a type that answers a press or a release of the pointer: a button, a handle, a piece that moves when tapped.</summary>
+    public bool TakesPointer { get; }
 
     private ComponentWork(Type type)
     {
@@ -37,6 +41,8 @@ internal sealed class ComponentWork
         AfterFrame = overrides.HasFlag(ComponentCallbacks.AfterFrame);
         PhysicsStep = overrides.HasFlag(ComponentCallbacks.PhysicsStep);
         Quit = overrides.HasFlag(ComponentCallbacks.Quit);
+        PausedFrame = overrides.HasFlag(ComponentCallbacks.PausedFrame);
+        TakesPointer = (overrides & (ComponentCallbacks.PointerPressed | ComponentCallbacks.PointerReleased)) != 0;
     }
 
     public static ComponentWork Of(Type type) => Cache.GetOrAdd(type, t => new ComponentWork(t));

@@ -30,6 +30,12 @@ public sealed class EngineServices
     /// <summary>Where sound players send their clips; silent unless a backend provides output.</summary>
     public IAudioOutput Audio { get; init; } = SilentAudio.Instance;
 
+    /// <summary>The window the game is shown in; none (never full screen) unless a host gives it.</summary>
+    public IWindowControl Window { get; init; } = NoWindow.Instance;
+
+    /// <summary>The recordings of the attempts, for the game's "watch again" buttons; none unless a host gives them.</summary>
+    public IWatchAgain WatchAgain { get; init; } = NoWatchAgain.Instance;
+
     /// <summary>The advertising SDK; unless one is given, house ads with the default options, made on first use, whose handler failures go to <see cref="Log"/>.</summary>
     public IAdsSdk Ads
     {

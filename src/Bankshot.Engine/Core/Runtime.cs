@@ -14,6 +14,7 @@ public sealed class Runtime
     private readonly PointerDispatch _pointer;
     private double _physicsDebt;
     private int? _pendingLoad;
+    private bool _pendingAfresh;
     private bool _quitAsked;
 
     /// <summary>Makes a runtime with the given services, scene source and input; no scene is loaded yet.</summary>
@@ -57,6 +58,26 @@ public sealed class Runtime
     /// <summary>When true, an exception from a component stops the frame and reaches the caller (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
 
+    /// <summary>
+    /// The game time, below one physics step, that the frames so far have given the physics and its steps have not
+    /// yet used (a hair below zero when a step took a little more than was left, within the clock's tolerance);
+    /// the next frame adds its own time to it. Two runs with the same carry, frame times and inputs run
+    /// their physics steps in the same frames. A replay sets it to start in step with its recording.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is below zero by more than the tolerance, or not below one physics step.</exception>
+    public double PhysicsCarry
+    {
+        get => _physicsDebt;
+        set
+        {
+            if (!(value >= -Time.Tolerance && value < Time.FixedDeltaTime))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The carry lies from zero, less the clock's tolerance, up to one physics step.");
+            }
+            _physicsDebt = value;
+        }
+    }
+
     /// <summary>The object that received the current pointer press, if it is still held.</summary>
     public SceneObject? PressedObject => _pointer.Pressed;
 
@@ -94,6 +115,22 @@ public sealed class Runtime
         Walk(scene.FrameList, static c => c.CallFrame());
         scene.RunDue();
         Walk(scene.AfterFrameList, static c => c.CallAfterFrame());
+        EndFrame(scene);
+    }
+
+    /// <summary>
+    /// A frame in which the game stands still: no game time passes, no input is read and no physics step, timed
+    /// sequence or scheduled call runs; only <see cref="Component.OnPausedFrame"/>, then the end of the frame (the
+    /// settings store's snapshot, and a quit or scene load asked for in it).
+    /// </summary>
+    public void StandStill()
+    {
+        var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
+        if (HasQuit)
+        {
+            return;
+        }
+        Walk(scene.PausedFrameList, static c => c.CallPausedFrame());
         EndFrame(scene);
     }
 
@@ -142,6 +179,11 @@ public sealed class Runtime
         else if (_pendingLoad is { } index)
         {
             _pendingLoad = null;
+            if (_pendingAfresh)
+            {
+                _pendingAfresh = false;
+                ProgramStatics.ResetAll();
+            }
             LoadNow(index);
         }
     }
@@ -153,7 +195,11 @@ public sealed class Runtime
         HasQuit = true;
     }
 
-    internal void RequestLoad(int buildIndex) => _pendingLoad = buildIndex;
+    internal void RequestLoad(int buildIndex, bool afresh)
+    {
+        _pendingLoad = buildIndex;
+        _pendingAfresh |= afresh;
+    }
 
     internal void RequestQuit() => _quitAsked = true;
 

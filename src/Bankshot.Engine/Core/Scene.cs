@@ -10,7 +10,7 @@ namespace Bankshot.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private const int FrameBit = 1, AfterFrameBit = 2, PhysicsBit = 4;
+    private const int FrameBit = 1, AfterFrameBit = 2, PhysicsBit = 4, PausedFrameBit = 8;
 
     private readonly List<SceneObject> _roots = new();
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
@@ -70,6 +70,8 @@ public sealed class Scene
     internal WorkList AfterFrameList { get; } = new(AfterFrameBit);
 
     internal WorkList PhysicsList { get; } = new(PhysicsBit);
+
+    internal WorkList PausedFrameList { get; } = new(PausedFrameBit);
 
     /// <summary>The active camera tagged "MainCamera", else the active camera of lowest depth, else null.</summary>
     public Camera? MainCamera
@@ -384,6 +386,10 @@ public sealed class Scene
         {
             PhysicsList.Add(component);
         }
+        if (work.PausedFrame)
+        {
+            PausedFrameList.Add(component);
+        }
         if (!component.HadFirstFrame && !component.PendingFirstFrame)
         {
             component.PendingFirstFrame = true;
@@ -397,6 +403,7 @@ public sealed class Scene
         FrameList.MarkDirty();
         AfterFrameList.MarkDirty();
         PhysicsList.MarkDirty();
+        PausedFrameList.MarkDirty();
     }
 
     /// <summary>Runs <see cref="Component.OnFirstFrame"/> for every active component that has not had it, in creation order.</summary>
@@ -590,6 +597,7 @@ public sealed class Scene
         FrameList.Clear();
         AfterFrameList.Clear();
         PhysicsList.Clear();
+        PausedFrameList.Clear();
         _pendingFirstFrame.Clear();
         _delayedRemovals.Clear();
         _pendingRemovals.Clear();

@@ -14,12 +14,15 @@ public sealed class HeadlessRunner
 
     private readonly ScriptedInput _input = new();
 
-    /// <summary>Makes a runner over <paramref name="scenes"/>; scene 0 is loaded at once.</summary>
-    public HeadlessRunner(ISceneSource scenes, EngineServices? services = null, float frameTime = DefaultFrameTime, int loadIndex = 0)
+    /// <summary>
+    /// Makes a runner over <paramref name="scenes"/>; scene 0 is loaded at once. <paramref name="inputOver"/>, when
+    /// given, makes the source the engine reads from the scripted pointer (keys played as the pointer over it).
+    /// </summary>
+    public HeadlessRunner(ISceneSource scenes, EngineServices? services = null, float frameTime = DefaultFrameTime, int loadIndex = 0, Func<IInputSource, IInputSource>? inputOver = null)
     {
         FrameTime = frameTime;
         Services = services ?? CreateServices();
-        Runtime = new Runtime(Services, scenes, _input) { RethrowComponentErrors = true };
+        Runtime = new Runtime(Services, scenes, inputOver?.Invoke(_input) ?? _input) { RethrowComponentErrors = true };
         Runtime.LoadNow(loadIndex);
     }
 
@@ -44,8 +47,9 @@ public sealed class HeadlessRunner
     /// <summary>
     /// Services for a headless run: a memory store (empty unless <paramref name="settings"/> is given), a manual
     /// clock at <paramref name="now"/> (or 18 December 2026, 10:15), a seeded random source, an in-memory log, no
-    /// network unless <paramref name="formPost"/> is given, and the ads SDK, sound output and date service URL given
-    /// (else house ads on real time, silence and no date service).
+    /// network unless <paramref name="formPost"/> is given, and the ads SDK, sound output, date service URL and
+    /// recordings for "watch again" and window given (else house ads on real time, silence, no date service, nothing
+    /// to watch and no window).
     /// </summary>
     public static EngineServices CreateServices(
         int seed = 1,
@@ -55,7 +59,9 @@ public sealed class HeadlessRunner
         IAdsSdk? ads = null,
         DebugLog? log = null,
         IAudioOutput? audio = null,
-        string dateServiceUrl = "")
+        string dateServiceUrl = "",
+        IWatchAgain? watchAgain = null,
+        IWindowControl? window = null)
     {
         var debugLog = log ?? new DebugLog();
         return new EngineServices
@@ -68,6 +74,8 @@ public sealed class HeadlessRunner
             Ads = ads ?? new HouseAdsSdk(scheduler: new RealTimeAdScheduler(debugLog)),
             Audio = audio ?? SilentAudio.Instance,
             DateServiceUrl = dateServiceUrl,
+            WatchAgain = watchAgain ?? NoWatchAgain.Instance,
+            Window = window ?? NoWindow.Instance,
         };
     }
 

@@ -26,5 +26,8 @@ public sealed class BoxCollider : Collider
     public override Vector3 WorldCenter => Vector3.Transform(_center, Transform.LocalToWorld);
 
     /// <inheritdoc />
+    private protected override (Vector3 Center, Vector3 Size) LocalBox => (_center, _size);
+
+    /// <inheritdoc />
     public override float? Intersect(Ray ray) => IntersectLocalBox(ray, _center, _size);
 }

@@ -29,5 +29,8 @@ public sealed class BoxCollider2D : Collider
     public override Vector3 WorldCenter => Vector3.Transform(new Vector3(_offset, 0), Transform.LocalToWorld);
 
     /// <inheritdoc />
+    private protected override (Vector3 Center, Vector3 Size) LocalBox => (new Vector3(_offset, 0), new Vector3(_size, 0));
+
+    /// <inheritdoc />
     public override float? Intersect(Ray ray) => IntersectLocalBox(ray, new Vector3(_offset, 0), new Vector3(_size, 0));
 }

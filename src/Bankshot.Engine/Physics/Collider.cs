@@ -63,6 +63,23 @@ public abstract class Collider : Component
     /// <summary>The centre of the shape in world space.</summary>
     public abstract Vector3 WorldCenter { get; }
 
+    /// <summary>The box that holds the shape in the object's own space: its centre and size (a flat shape has no depth).</summary>
+    private protected abstract (Vector3 Center, Vector3 Size) LocalBox { get; }
+
+    /// <summary>The corners of the box that holds the shape, in world space, turned and scaled with the object.</summary>
+    public Vector3[] WorldCorners()
+    {
+        var (center, size) = LocalBox;
+        var toWorld = Transform.LocalToWorld;
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = center + size / 2f * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            corners[i] = Vector3.Transform(corner, toWorld);
+        }
+        return corners;
+    }
+
     /// <summary>
     /// Slab test of a ray against the box of the given centre and size in the object's own space; the hit
     /// distance is measured in world units.

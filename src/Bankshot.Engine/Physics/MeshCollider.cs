@@ -12,5 +12,8 @@ public sealed class MeshCollider : Collider
     public override Vector3 WorldCenter => Transform.Position;
 
     /// <inheritdoc />
+    private protected override (Vector3 Center, Vector3 Size) LocalBox => (Vector3.Zero, Size);
+
+    /// <inheritdoc />
     public override float? Intersect(Ray ray) => IntersectLocalBox(ray, Vector3.Zero, Size);
 }

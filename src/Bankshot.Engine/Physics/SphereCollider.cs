@@ -36,6 +36,9 @@ public sealed class SphereCollider : Collider
     public override Vector3 WorldCenter => Vector3.Transform(_center, Transform.LocalToWorld);
 
     /// <inheritdoc />
+    private protected override (Vector3 Center, Vector3 Size) LocalBox => (_center, new Vector3(2f * _radius));
+
+    /// <inheritdoc />
     public override float? Intersect(Ray ray)
     {
         var radius = WorldRadius;

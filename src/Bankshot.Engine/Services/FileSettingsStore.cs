@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Unicode;
 
@@ -27,11 +28,18 @@ namespace Bankshot.Engine;
 /// one: there is never more than one waiting.
 /// </para>
 /// <para>
-/// At start a missing file means a first run. A file that cannot be read or is not a valid settings file (not JSON,
-/// empty, cut short, a value that is not a whole int32, nesting, not a regular file) is renamed aside to
-/// <c>settings.json.corrupt-&lt;UTC time&gt;</c> with a line in the debug log, and the store starts empty. When it
-/// cannot be renamed, the store keeps this run's values in memory only and leaves the file untouched. A failed
-/// write goes to the debug log and is tried again with the next change or at <see cref="Flush"/>; it never throws.
+/// At start a missing file means a first run. A file that reads as a JSON object keeps every value that is a whole
+/// int32 under <c>"values"</c>: an entry with any other value, an entry at the top other than <c>"values"</c>, and
+/// text after the object are left out one by one, and a key given twice keeps its last value; trailing commas and
+/// comments are read past. When anything was left out, the file as it was is copied to
+/// <c>settings.json.corrupt-&lt;UTC time&gt;</c> first. A file that cannot be read as an object at all (not JSON,
+/// empty, cut short, nested too deep, not UTF-8, not a regular file) is renamed aside to that name, and the store
+/// starts empty. When it cannot be renamed, the store keeps this run's values in memory only and leaves the file
+/// untouched. Each of these is a warning in the debug log and on standard error, and a <see cref="SettingsNotice"/>
+/// for the player. A failed write never throws: it is a warning and a notice once, and is tried again with the next
+/// change, every two seconds while nothing changes, and at <see cref="Flush"/>; the first write that works again is
+/// a warning and a notice too. A data folder removed while the game runs is made again by the next write. A new file
+/// keeps the permissions of the one it replaces, and a file made read-only is not replaced: that is a failed write.
 /// </para>
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore, IDisposable
@@ -47,7 +55,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private const int MaxQuotedLength = 40;
 
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 3 };
+
+    /// <summary>How often a store whose last write failed tries again while nothing changes.</summary>
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
+    // The file is two levels deep; deeper values are dropped one by one, and a file nested past this is not read.
+    private static readonly JsonReaderOptions ReadOptions = new()
+    {
+        MaxDepth = 64,
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
     private static readonly byte[] Utf8Bom = [0xef, 0xbb, 0xbf];
 
@@ -59,13 +76,15 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private readonly object _gate = new();
     private bool _changed;
     private bool _disposed;
+    private long _handedAt;
 
     // Shared with the writer thread under _gate.
     private KeyValuePair<string, int>[]? _pending;
     private long _handedGeneration;
     private long _writtenGeneration;
-    private bool _lastWriteFailed;
+    private string? _writeFailure;
     private bool _stopping;
+    private readonly List<SettingsNotice> _notices = new();
 
     // The writer thread's own.
     private string? _lastFailure;
@@ -113,14 +132,59 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc />
+    public void Remove(string key)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Remove(key))
+        {
+            _changed = true;
+        }
+    }
+
     /// <summary>
-    /// Called by the runtime at the end of every frame: when a value changed during the frame, hands a snapshot of
-    /// every key to the writer thread and returns at once, without waiting for the disk.
+    /// Why what this run set is not all on disk (the last write failed, or the file could not be used at all), or
+    /// null when it is. Read it after <see cref="Flush"/> to learn whether the run's progress was saved.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get
+        {
+            if (_writer is null)
+            {
+                return $"the settings file {FilePath} could not be used, so this run kept its values in memory only";
+            }
+            lock (_gate)
+            {
+                return _writeFailure is null ? null : $"cannot write {FilePath} ({_writeFailure})";
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public SettingsNotice? TakeNotice()
+    {
+        lock (_gate)
+        {
+            if (_notices.Count == 0)
+            {
+                return null;
+            }
+            var notice = _notices[0];
+            _notices.RemoveAt(0);
+            return notice;
+        }
+    }
+
+    /// <summary>
+    /// Called by the runtime at the end of every frame: when a value changed during the frame, or the last write
+    /// failed a while ago, hands a snapshot of every key to the writer thread and returns at once, without waiting
+    /// for the disk.
     /// </summary>
     public void EndFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_changed && _writer is not null)
+        if (_writer is not null && (_changed || RetryDue()))
         {
             Hand();
         }
@@ -140,7 +204,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         long target;
         lock (_gate)
         {
-            target = _changed || _lastWriteFailed ? Hand() : _handedGeneration;
+            target = _changed || _writeFailure is not null ? Hand() : _handedGeneration;
             while (_writtenGeneration < target)
             {
                 Monitor.Wait(_gate);
@@ -165,8 +229,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         _disposed = true;
     }
 
-    /// <summary>Reads a settings file's bytes into <paramref name="values"/>; the reason it is not valid, or null.</summary>
-    private static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> values)
+    /// <summary>
+    /// Reads a settings file's bytes into <paramref name="values"/>, keeping every entry it can and naming each one it
+    /// cannot in <paramref name="dropped"/> (with the reason); returns the reason the file cannot be read as a settings
+    /// object at all, or null.
+    /// </summary>
+    private static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, int> values, List<(string Name, string Reason)> dropped)
     {
         if (bytes.IsEmpty)
         {
@@ -181,10 +249,12 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         {
             return "is not UTF-8 text";
         }
+        var reader = new Utf8JsonReader(bytes.Span, ReadOptions);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, ReadOptions);
+            // One value, the root object; what follows it is looked at below rather than failing the whole file.
+            document = JsonDocument.ParseValue(ref reader);
         }
         catch (JsonException ex)
         {
@@ -197,32 +267,46 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             {
                 return $"holds {Describe(root)} where an object was expected";
             }
-            JsonElement? stored = null;
             foreach (var entry in root.EnumerateObject())
             {
-                if (entry.Name != ValuesProperty || stored is not null)
+                if (entry.Name != ValuesProperty)
                 {
-                    return $"has an unexpected entry {Quote(entry.Name)} at the top";
+                    dropped.Add((entry.Name, "is not an entry of a settings file"));
                 }
-                stored = entry.Value;
-            }
-            if (stored is not { ValueKind: JsonValueKind.Object } valuesObject)
-            {
-                return $"has no \"{ValuesProperty}\" object";
-            }
-            foreach (var entry in valuesObject.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                else if (entry.Value.ValueKind != JsonValueKind.Object)
                 {
-                    return $"holds {Describe(entry.Value)} under {Quote(entry.Name)}, not a whole number in the int32 range";
+                    dropped.Add((entry.Name, $"holds {Describe(entry.Value)}, not an object of values"));
                 }
-                if (!values.TryAdd(entry.Name, value))
+                else
                 {
-                    return $"holds {Quote(entry.Name)} twice";
+                    ReadValues(entry.Value, values, dropped);
                 }
             }
         }
+        var rest = bytes.Span[(int)reader.BytesConsumed..];
+        if (rest.Trim(" \t\r\n"u8).Length > 0)
+        {
+            dropped.Add(("the text after the end", $"{rest.Length} bytes that follow the settings object"));
+        }
         return null;
+    }
+
+    /// <summary>Keeps each whole int32 under its key; a key given twice keeps its last value, as JSON readers do.</summary>
+    private static void ReadValues(JsonElement stored, Dictionary<string, int> values, List<(string Name, string Reason)> dropped)
+    {
+        foreach (var entry in stored.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            {
+                dropped.Add((entry.Name, $"holds {Describe(entry.Value)}, not a whole number in the int32 range"));
+                continue;
+            }
+            if (values.ContainsKey(entry.Name))
+            {
+                dropped.Add((entry.Name, $"is given more than once; the last value, {value.ToString(CultureInfo.InvariantCulture)}, is kept"));
+            }
+            values[entry.Name] = value;
+        }
     }
 
     /// <summary>The file's text for <paramref name="snapshot"/>: keys in ordinal order, one per line.</summary>
@@ -257,52 +341,68 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             return false;
         }
         var file = new FileInfo(FilePath);
-        var problem = Read(file);
+        var dropped = new List<(string Name, string Reason)>();
+        var problem = Read(file, dropped);
         if (problem is null)
         {
+            if (dropped.Count > 0)
+            {
+                KeepCopy(dropped);
+            }
             return true;
         }
         _values.Clear();
         return MoveAside(file, problem);
     }
 
-    /// <summary>Loads the file into the store; the reason it cannot be used, or null (a missing file is a first run).</summary>
-    private string? Read(FileInfo file)
+    /// <summary>
+    /// Loads the file into the store, naming in <paramref name="dropped"/> each entry it leaves out; the reason the
+    /// file cannot be used at all, or null (a missing file is a first run).
+    /// </summary>
+    private string? Read(FileInfo file, List<(string Name, string Reason)> dropped)
     {
         if (file.LinkTarget is { } target)
         {
             return $"is a symbolic link to {target}, not a regular file";
         }
-        if (Directory.Exists(file.FullName))
+        byte[]? bytes;
+        try
         {
-            return "is a folder, not a regular file";
+            bytes = RegularFile.Read(file.FullName, MaxFileBytes);
         }
-        if (!file.Exists)
+        catch (UnusableFileException ex)
+        {
+            return ex.Message;
+        }
+        if (bytes is null)
         {
             _log.Write($"settings: no file at {FilePath} yet; starting a first run");
             return null;
         }
-        // Only a regular file has a length: a named pipe, a socket or a device reports none, and opening a pipe
-        // would hold the game at start until something wrote to it. So an entry with no bytes is never opened;
-        // an empty file is no settings file either.
-        if (file.Length == 0)
-        {
-            return "is empty or not a regular file (a named pipe, socket or device)";
-        }
-        if (file.Length > MaxFileBytes)
-        {
-            return $"is {file.Length} bytes long, more than a settings file can be";
-        }
-        byte[] bytes;
+        return Parse(bytes, _values, dropped);
+    }
+
+    /// <summary>
+    /// Copies the file as it was found beside it before the store's next write drops what it could not read, and
+    /// tells of each entry left out.
+    /// </summary>
+    private void KeepCopy(List<(string Name, string Reason)> dropped)
+    {
+        var copy = AsidePath();
+        string kept;
         try
         {
-            bytes = File.ReadAllBytes(file.FullName);
+            File.Copy(FilePath, copy);
+            kept = $"the file as it was is kept at {copy}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"cannot be read ({ex.Message})";
+            kept = $"it could not be copied aside ({ex.Message})";
+            copy = null;
         }
-        return Parse(bytes, _values);
+        var names = string.Join("; ", dropped.Select(d => $"{Quote(d.Name)} {d.Reason}"));
+        _log.Warn($"settings: {FilePath}: kept {_values.Count} values and left out {dropped.Count} entries it cannot use: {names}; {kept}");
+        Notify(new SettingsNotice(SettingsNoticeKind.Salvaged) { Dropped = [.. dropped.Select(d => d.Name).Distinct()], KeptCopy = copy });
     }
 
     private bool MoveAside(FileInfo file, string problem)
@@ -321,11 +421,13 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"settings: {FilePath} {problem}, and it cannot be moved aside ({ex.Message}); "
+            _log.Warn($"settings: {FilePath} {problem}, and it cannot be moved aside ({ex.Message}); "
                 + "this run keeps its settings in memory only and leaves the file as it is");
+            Notify(new SettingsNotice(SettingsNoticeKind.Unreadable));
             return false;
         }
-        _log.Write($"settings: {FilePath} {problem}; moved it aside to {aside} and starting from first-run values");
+        _log.Warn($"settings: {FilePath} {problem}; moved it aside to {aside} and starting from first-run values");
+        Notify(new SettingsNotice(SettingsNoticeKind.Unreadable) { KeptCopy = aside });
         return true;
     }
 
@@ -347,6 +449,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
     private long Hand()
     {
         _changed = false;
+        _handedAt = Environment.TickCount64;
         var snapshot = _values.ToArray();
         lock (_gate)
         {
@@ -378,13 +481,14 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 _pending = null;
             }
             var failure = Write(snapshot);
+            // Told of before the write counts as done, so that a flush returns only once the player's notice is queued.
+            Report(failure);
             lock (_gate)
             {
                 _writtenGeneration = generation;
-                _lastWriteFailed = failure is not null;
+                _writeFailure = failure;
                 Monitor.PulseAll(_gate);
             }
-            Report(failure);
         }
     }
 
@@ -394,6 +498,16 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         try
         {
             var bytes = Serialize(snapshot);
+            if (!Directory.Exists(_folder))
+            {
+                // Removed while the game runs: made again, so the progress of the run is not lost with it.
+                Directory.CreateDirectory(_folder);
+                _log.Warn($"settings: the data folder {_folder} was removed; made it again");
+            }
+            if (ReadOnly() is { } readOnly)
+            {
+                return readOnly;
+            }
             // A fresh file every time: what a failed write left under the temporary name is not reused.
             File.Delete(_tempPath);
             using (var stream = new FileStream(_tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -401,6 +515,7 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            KeepPermissions();
             File.Move(_tempPath, FilePath, overwrite: true);
             DirectorySync.Flush(_folder);
             return null;
@@ -410,6 +525,32 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
             // The writer thread must outlive any failure: an exception escaping it would end the game.
             TryDelete(_tempPath);
             return ex.Message;
+        }
+    }
+
+    /// <summary>
+    /// Why the file must not be replaced, or null: a file made read-only was made so by its owner, and the rename
+    /// would replace it all the same (only the folder's permissions count for a rename).
+    /// </summary>
+    private string? ReadOnly()
+    {
+        var file = new FileInfo(FilePath);
+        if (!file.Exists)
+        {
+            return null;
+        }
+        var readOnly = OperatingSystem.IsWindows()
+            ? file.Attributes.HasFlag(FileAttributes.ReadOnly)
+            : !file.UnixFileMode.HasFlag(UnixFileMode.UserWrite);
+        return readOnly ? "the file is read-only, so the game leaves it as it is" : null;
+    }
+
+    /// <summary>Gives the new file the permissions of the one it replaces, so that a file kept private stays private.</summary>
+    private void KeepPermissions()
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(FilePath))
+        {
+            File.SetUnixFileMode(_tempPath, File.GetUnixFileMode(FilePath));
         }
     }
 
@@ -444,17 +585,49 @@ public sealed class FileSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>Logs a failed write once, not once per frame while the disk stays full, and logs the recovery.</summary>
+    /// <summary>True when the last write failed and no snapshot was handed over for a while.</summary>
+    private bool RetryDue() =>
+        Environment.TickCount64 - _handedAt >= RetryInterval.TotalMilliseconds && Volatile.Read(ref _writeFailure) is not null;
+
+    /// <summary>
+    /// Tells of a failed write once, not once per try while the disk stays full, and of the first write that works
+    /// again: a warning each, and a notice for the player.
+    /// </summary>
     private void Report(string? failure)
     {
         if (failure == _lastFailure)
         {
             return;
         }
-        _log.Write(failure is null
-            ? $"settings: {FilePath} written again"
-            : $"settings: cannot write {FilePath} ({failure}); the values stay in memory and are written again with the next change");
+        var wasFailing = _lastFailure is not null;
         _lastFailure = failure;
+        if (failure is null)
+        {
+            _log.Warn($"settings: {FilePath} written again");
+            Notify(new SettingsNotice(SettingsNoticeKind.SavingAgain));
+        }
+        else if (!wasFailing)
+        {
+            _log.Warn($"settings: cannot write {FilePath} ({failure}); the values stay in memory and the store keeps trying");
+            Notify(new SettingsNotice(SettingsNoticeKind.CannotSave));
+        }
+        else
+        {
+            _log.Write($"settings: still cannot write {FilePath} ({failure})");
+        }
+    }
+
+    /// <summary>Adds a notice for the player; a recovery before the failure was told of takes the failure back instead.</summary>
+    private void Notify(SettingsNotice notice)
+    {
+        lock (_gate)
+        {
+            if (notice.Kind == SettingsNoticeKind.SavingAgain && _notices.RemoveAll(n => n.Kind == SettingsNoticeKind.CannotSave) > 0)
+            {
+                return;
+            }
+            _notices.Add(notice);
+        }
     }
 
     private static string Describe(JsonElement element) => element.ValueKind switch

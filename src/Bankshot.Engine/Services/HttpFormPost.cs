@@ -8,7 +8,7 @@ namespace Bankshot.Engine;
 /// Everything else ends as an error text, never an exception: a non-2xx status ("HTTP 500 Internal Server
 /// Error", redirects included, which are not followed), a URL that is not absolute http or https, a network
 /// failure, a reply body over <see cref="MaxReplyBytes"/>, or no complete reply within the timeout ("timed out
-/// after 10 s"). The request carries only what HTTP needs (host, content type and length) and the fields.
+/// after 10 s"). What the server put in an error text is shown in printable ASCII, anything else as escapes. The request carries only what HTTP needs (host, content type and length) and the fields.
 /// </summary>
 public sealed class HttpFormPost : IFormPost, IDisposable
 {
@@ -63,7 +63,7 @@ public sealed class HttpFormPost : IFormPost, IDisposable
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or NotSupportedException)
         {
-            return FormPostResult.Failure($"request failed: {ex.Message}");
+            return FormPostResult.Failure($"request failed: {Printable(ex.Message)}");
         }
     }
 
@@ -73,7 +73,32 @@ public sealed class HttpFormPost : IFormPost, IDisposable
     private static string StatusText(HttpResponseMessage response)
     {
         var code = (int)response.StatusCode;
-        return string.IsNullOrWhiteSpace(response.ReasonPhrase) ? $"HTTP {code}" : $"HTTP {code} {response.ReasonPhrase}";
+        return string.IsNullOrWhiteSpace(response.ReasonPhrase) ? $"HTTP {code}" : $"HTTP {code} {Printable(response.ReasonPhrase)}";
+    }
+
+    /// <summary>
+    /// <paramref name="text"/>, which may carry what a server sent (its reason phrase, a status line it got wrong),
+    /// with every character outside printable ASCII written as an escape, so the error reads as one plain line.
+    /// </summary>
+    private static string Printable(string text)
+    {
+        if (!text.AsSpan().ContainsAnyExceptInRange(' ', '~'))
+        {
+            return text;
+        }
+        var plain = new StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (c is >= ' ' and <= '~')
+            {
+                plain.Append(c);
+            }
+            else
+            {
+                plain.Append(c <= '\u00ff' ? $"\\x{(int)c:x2}" : $"\\u{(int)c:x4}");
+            }
+        }
+        return plain.ToString();
     }
 
     private static async Task<FormPostResult> ReadBody(HttpContent content, CancellationToken token)

@@ -15,9 +15,15 @@ public interface ISettingsStore
     /// <summary>True when <paramref name="key"/> has been written.</summary>
     bool HasKey(string key);
 
+    /// <summary>Takes <paramref name="key"/> out of the store, as though it had never been written: it reads 0 and <see cref="HasKey"/> is false.</summary>
+    void Remove(string key);
+
     /// <summary>Called by the runtime at the end of every frame: hands the frame's changes to the disk without waiting for it.</summary>
     void EndFrame();
 
     /// <summary>Writes every change and waits until it is on disk; called at quit.</summary>
     void Flush();
+
+    /// <summary>The oldest notice for the player not yet handed out, or null; each is handed out once. Main thread only.</summary>
+    SettingsNotice? TakeNotice();
 }

@@ -18,8 +18,14 @@ public sealed class MemorySettingsStore : ISettingsStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <inheritdoc />
+    public void Remove(string key) => _values.Remove(key);
+
+    /// <inheritdoc />
     public void EndFrame() { }
 
     /// <inheritdoc />
     public void Flush() { }
+
+    /// <inheritdoc />
+    public SettingsNotice? TakeNotice() => null;
 }

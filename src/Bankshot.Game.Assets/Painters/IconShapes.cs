@@ -33,8 +33,22 @@ internal static class IconShapes
             Shapes.Polygon(new(-0.88f, 0f), new(-0.1f, -0.7f), new(-0.1f, 0.7f)),
             Shapes.RoundedRect(0.32f, 0f, 0.52f, 0.2f, 0.06f)),
         ButtonIcon.Locked => Padlock(),
+        ButtonIcon.Settings => Gear(),
         _ => null,
     };
+
+    /// <summary>A gear wheel: a ring with eight teeth round it.</summary>
+    private static Func<float, float, float> Gear()
+    {
+        var parts = new List<Func<float, float, float>> { Shapes.Ring(0f, 0f, 0.45f, 0.34f) };
+        for (var tooth = 0; tooth < 8; tooth++)
+        {
+            var degrees = tooth * 45f;
+            var radians = degrees * MathF.PI / 180f;
+            parts.Add(Shapes.TurnedRect(MathF.Cos(radians) * 0.68f, MathF.Sin(radians) * 0.68f, 0.17f, 0.14f, degrees));
+        }
+        return Shapes.Union([.. parts]);
+    }
 
     /// <summary>A padlock, also painted on the lock cover.</summary>
     public static Func<float, float, float> Padlock() =>

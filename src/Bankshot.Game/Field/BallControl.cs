@@ -35,6 +35,13 @@ public sealed class BallControl : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => moveState = false;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = moveState;
+        return () => moveState = saved;
+    }
+
     /// <summary>
     /// The set-up, once the launcher is first active: the field is shown in the middle of a frame and drawn at
     /// its end, so waiting for the first frame would draw it once with no ball and no star count.

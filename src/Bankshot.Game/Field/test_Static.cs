@@ -12,6 +12,13 @@ public sealed class test_Static : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => current = null;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = current;
+        return () => current = saved;
+    }
+
     protected override void OnCreate() => current = this;
 
     /// <summary>Writes the first string to the debug log.</summary>

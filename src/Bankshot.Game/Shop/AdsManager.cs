@@ -28,6 +28,13 @@ public sealed class AdsManager : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => Instance = null;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = Instance;
+        return () => Instance = saved;
+    }
+
     protected override void OnCreate()
     {
         // A manager of a scene that has been unloaded is destroyed, and so no longer counts as the instance.

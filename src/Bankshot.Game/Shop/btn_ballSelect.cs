@@ -23,6 +23,13 @@ public sealed class btn_ballSelect : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => nowBallNumber = 0;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = nowBallNumber;
+        return () => nowBallNumber = saved;
+    }
+
     /// <summary>
     /// The set-up, once the selector is first active, so that it is drawn right from the field's first frame and
     /// has taken the carried choice before the launcher, set up after it, reads the count.

@@ -63,6 +63,13 @@ public sealed partial class mainStatic : Component
         btnState = true;
     }
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var (hub, stars, picked, balls, buttons) = (main, starNum, nowStarNum, playballCount, btnState);
+        return () => (main, starNum, nowStarNum, playballCount, btnState) = (hub, stars, picked, balls, buttons);
+    }
+
     protected override void OnCreate()
     {
         main = this;
@@ -95,7 +102,7 @@ public sealed partial class mainStatic : Component
         ChangeBGMat(0);
         PickCurrentStage();
         SetUpBallDisplay();
-        StartSequence(DayCheckPHP());
+        dayCheck = StartSequence(DayCheckPHP());
     }
 
     protected override void OnFrame()
@@ -112,7 +119,11 @@ public sealed partial class mainStatic : Component
             }
         }
         RunningRecharge();
+        TellSettingsNotice();
     }
+
+    /// <summary>The chances come back with the device's clock while the game stands still, as they do while it runs.</summary>
+    protected override void OnPausedFrame() => RunningRecharge();
 
     protected override void OnQuit() => Settings.SetInt(SettingsKeys.LastTime, nowTime);
 

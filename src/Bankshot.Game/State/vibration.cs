@@ -15,6 +15,13 @@ public sealed class vibration : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => vibrator = null;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = vibrator;
+        return () => vibrator = saved;
+    }
+
     protected override void OnFirstFrame()
     {
         // A reload of the scene starts a new instance; the reference of the old one is given back first.

@@ -22,6 +22,13 @@ public sealed class MessageShowHide : Component
     /// <summary>Puts the static back to its value at program start.</summary>
     internal static void ResetStatics() => Msg = null;
 
+    /// <summary>Takes the statics as they are now; the action returned puts them back.</summary>
+    internal static Action SaveStatics()
+    {
+        var saved = Msg;
+        return () => Msg = saved;
+    }
+
     protected override void OnFirstFrame()
     {
         Msg = this;

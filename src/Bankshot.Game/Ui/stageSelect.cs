@@ -20,13 +20,13 @@ public sealed class stageSelect : Component
     protected override void OnPointerReleased() => ClickFunc();
 
     /// <summary>
-    /// Clicks the button: its sound, then the click sequence. The scroll handle, which takes the presses over the
-    /// board, calls it on the stage button under a tap.
+    /// Clicks the button: its sound, then the click sequence, which is returned. The scroll handle, which takes the
+    /// presses over the board, calls it on the stage button under a tap.
     /// </summary>
-    public void ClickFunc()
+    public Sequence ClickFunc()
     {
         GetComponent<SoundPlayer>()?.Play();
-        StartSequence(Click());
+        return StartSequence(Click());
     }
 
     private IEnumerator<Wait> Click()

@@ -32,6 +32,9 @@ public sealed class touchScroll : Component
     private RayHit? hit;
     private SceneObject? bufferObj;
     private Vector3 nowPos;
+    private Vector3 grabScreen;
+    private Vector3 grabOffset;
+    private float followedX;
 
     protected override void OnFirstFrame() => defPos = Transform.Position;
 
@@ -39,6 +42,12 @@ public sealed class touchScroll : Component
 
     protected override void OnPointerReleased()
     {
+        // The handle follows the pointer once a frame; moves since then, such as a whole flick whose press, moves
+        // and release came within one slow frame, are followed now, so that they count as the drag they were.
+        if (Input.PointerPosition.X != followedX)
+        {
+            FollowPointer();
+        }
         var x = Transform.Position.X;
         if (MathF.Abs(x - nowPos.X) < TapThreshold)
         {
@@ -95,23 +104,28 @@ public sealed class touchScroll : Component
     /// <summary>The handle follows the pointer's horizontal movement, keeping the grab point, until the pointer is let go.</summary>
     private IEnumerator<Wait> Drag()
     {
-        var camera = stageCam;
         nowPos = Transform.Position;
         state = true;
-        var screen = camera.WorldToScreenPoint(Transform.Position);
-        var offset = Transform.Position - camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, screen.Y, screen.Z));
+        grabScreen = stageCam.WorldToScreenPoint(Transform.Position);
+        grabOffset = Transform.Position - stageCam.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, grabScreen.Y, grabScreen.Z));
         while (Input.PointerHeld)
         {
-            var p = camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition.X, screen.Y, screen.Z)) + offset;
-            var position = Transform.Position;
-            Transform.Position = new Vector3(p.X, position.Y, position.Z);
+            FollowPointer();
             yield return Wait.NextFrame;
         }
     }
 
+    /// <summary>Puts the handle where the pointer's horizontal position takes the grab point.</summary>
+    private void FollowPointer()
+    {
+        followedX = Input.PointerPosition.X;
+        var p = stageCam.ScreenToWorldPoint(new Vector3(followedX, grabScreen.Y, grabScreen.Z)) + grabOffset;
+        Transform.Position = Transform.Position with { X = p.X };
+    }
+
     /// <summary>
     /// The board dips towards the camera, the stage button under the pointer gets its click, and the board glides
-    /// back. When a stage button took the tap, the screen the handle sits on closes.
+    /// back. When a stage button took the tap, the screen the handle sits on closes once the click is over.
     /// </summary>
     private IEnumerator<Wait> DelayClick()
     {
@@ -120,14 +134,17 @@ public sealed class touchScroll : Component
         board.Position = board.Position with { Z = TapDepth };
         yield return Wait.Seconds(0.04f);
         var button = bufferObj?.GetComponent<stageSelect>();
-        button?.ClickFunc();
+        var click = button?.ClickFunc();
         // The cover of a locked stage opens nothing; it shakes, so that the tap is seen to have landed.
         bufferObj?.GetComponent<LockShake>()?.Tap();
         bufferObj = null;
         state = true;
         yield return Wait.Seconds(0.2f);
-        if (button is not null)
+        if (click is not null)
         {
+            // The button's click opens the level grid and closes this screen itself; closed first (a slow frame
+            // can bring both waits due at once), the screen would end the click before the grid opened.
+            yield return Wait.Until(() => click.IsDone);
             Transform.Parent?.Object.SetActive(false);
         }
     }

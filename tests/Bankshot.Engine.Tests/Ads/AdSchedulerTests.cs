@@ -41,6 +41,24 @@ public class AdSchedulerTests
     }
 
     [Fact]
+    public void A_paused_real_time_scheduler_holds_its_time_and_its_due_actions_until_it_resumes()
+    {
+        var scheduler = new RealTimeAdScheduler();
+        using var ran = new ManualResetEventSlim();
+        scheduler.Pause();
+        var pausedAt = scheduler.Now;
+        scheduler.Schedule(TimeSpan.FromMilliseconds(30), ran.Set);
+
+        // Well past the action's delay in real time, none of it has passed for the scheduler.
+        Assert.False(ran.Wait(TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(pausedAt, scheduler.Now);
+
+        scheduler.Resume();
+        Assert.True(ran.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(scheduler.Now >= pausedAt + TimeSpan.FromMilliseconds(30));
+    }
+
+    [Fact]
     public void The_manual_scheduler_runs_what_its_actions_schedule_within_the_same_advance_at_their_due_times()
     {
         using var scheduler = new ManualAdScheduler();

@@ -91,6 +91,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_frame_that_stands_still_runs_only_the_paused_frame_work_and_the_game_goes_on_after_it_as_if_it_had_not_been()
+    {
+        Recorder recorder = null!;
+        var (runner, journal) = Run((scene, j) =>
+        {
+            recorder = Add(scene, j, "r");
+            Add(scene, j, "hidden").Object.SetActive(false);
+        });
+        runner.Frame();
+        recorder.StartSequence(recorder.Steps(Wait.Seconds(0.03f), 3));
+        recorder.Schedule(nameof(Recorder.Ping), 0.01f);
+        var time = (runner.Runtime.Time.Now, runner.Runtime.Time.FrameCount, runner.Runtime.Time.PhysicsStepCount);
+        journal.Clear();
+
+        for (var i = 0; i < 50; i++)
+        {
+            runner.Runtime.StandStill();
+        }
+
+        Assert.Equal(Enumerable.Repeat("r:OnPausedFrame", 50), journal);
+        Assert.Equal(time, (runner.Runtime.Time.Now, runner.Runtime.Time.FrameCount, runner.Runtime.Time.PhysicsStepCount));
+        // The sequence's wait and the scheduled call fall due at their game time, not at the frames that stood still.
+        journal.Clear();
+        runner.Frame();
+        Assert.Equal(["r:OnPhysicsStep", "r:OnFrame", "r:Ping", "r:OnAfterFrame"], journal);
+        journal.Clear();
+        runner.Frame();
+        Assert.Equal(["r:OnPhysicsStep", "r:OnFrame", "r:step 1", "r:OnAfterFrame"], journal);
+    }
+
+    [Fact]
     public void Removal_takes_effect_after_its_delay_and_ends_the_components_scheduled_calls()
     {
         Recorder recorder = null!;

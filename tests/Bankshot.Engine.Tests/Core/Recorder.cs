@@ -29,6 +29,8 @@ public sealed class Recorder : Component
 
     protected override void OnQuit() => Note(nameof(OnQuit));
 
+    protected override void OnPausedFrame() => Note(nameof(OnPausedFrame));
+
     public IEnumerator<Wait> Steps(Wait wait, int count)
     {
         for (var i = 0; i < count; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -48,6 +49,29 @@ public sealed partial class FileSettingsStoreTests : IDisposable
         Assert.True(reopened.HasKey("ballType"));
         Assert.Equal(0, reopened.GetInt("music"));
         Assert.False(reopened.HasKey("music"));
+    }
+
+    [Fact]
+    public void A_removed_key_is_gone_from_the_file_after_the_frame_and_reads_as_never_written()
+    {
+        using (var store = new FileSettingsStore(_folder.Path, new DebugLog()))
+        {
+            store.SetInt("starItem", 300);
+            store.SetInt("first", 1);
+            store.EndFrame();
+            store.Flush();
+            store.Remove("starItem");
+            store.Remove("music");
+            Assert.False(store.HasKey("starItem"));
+            Assert.Equal(0, store.GetInt("starItem"));
+            store.EndFrame();
+            store.Flush();
+        }
+
+        using var reopened = new FileSettingsStore(_folder.Path, new DebugLog());
+        Assert.False(reopened.HasKey("starItem"));
+        Assert.Equal(1, reopened.GetInt("first"));
+        Assert.DoesNotContain("starItem", File.ReadAllText(_folder["settings.json"]), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -121,6 +145,74 @@ public sealed partial class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_removed_while_the_game_runs_is_made_again_by_the_next_write()
+    {
+        var folder = _folder["data"];
+        var log = new DebugLog();
+        using (var store = new FileSettingsStore(folder, log))
+        {
+            store.SetInt("starItem", 300);
+            store.Flush();
+            Directory.Delete(folder, recursive: true);
+
+            store.SetInt("starItem", 301);
+            store.EndFrame();
+            store.Flush();
+
+            Assert.Null(store.SaveProblem);
+            Assert.Null(store.TakeNotice());
+        }
+
+        Assert.Contains(log.Lines, l => l == $"settings: the data folder {folder} was removed; made it again");
+        using var reopened = new FileSettingsStore(folder, new DebugLog());
+        Assert.Equal(301, reopened.GetInt("starItem"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_read_only_file_is_left_as_it_is_told_of_and_written_once_it_may_be()
+    {
+        var path = _folder["settings.json"];
+        File.WriteAllText(path, """{ "values": { "starItem": 300 } }""");
+        const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        File.SetUnixFileMode(path, ReadOnly);
+        using var store = new FileSettingsStore(_folder.Path, new DebugLog());
+
+        store.SetInt("starItem", 301);
+        store.EndFrame();
+        store.Flush();
+
+        Assert.Contains("read-only", store.SaveProblem);
+        Assert.Equal(SettingsNoticeKind.CannotSave, store.TakeNotice()?.Kind);
+        Assert.Equal("""{ "values": { "starItem": 300 } }""", File.ReadAllText(path));
+        Assert.Equal(ReadOnly, File.GetUnixFileMode(path));
+
+        File.SetUnixFileMode(path, ReadOnly | UnixFileMode.UserWrite);
+        store.SetInt("starItem", 302);
+        store.EndFrame();
+        store.Flush();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(302, ReadBack("starItem"));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_new_file_keeps_the_permissions_of_the_one_it_replaces()
+    {
+        var path = _folder["settings.json"];
+        File.WriteAllText(path, """{ "values": { "starItem": 300 } }""");
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(path, Private);
+        using var store = new FileSettingsStore(_folder.Path, new DebugLog());
+
+        store.SetInt("starItem", 301);
+        store.Flush();
+
+        Assert.Equal(301, ReadBack("starItem"));
+        Assert.Equal(Private, File.GetUnixFileMode(path));
+    }
+
+    [Fact]
     public void Opening_removes_temporary_files_left_by_a_killed_run_but_not_one_being_written()
     {
         var stale = _folder["settings.json.4242-0badf00d.tmp"];
@@ -141,26 +233,20 @@ public sealed partial class FileSettingsStoreTests : IDisposable
         { "empty", "is empty" },
         { "truncated", "is not valid JSON" },
         { "invalid UTF-8", "is not UTF-8 text" },
-        { "string value", "holds a string under \"starItem\"" },
-        { "huge number", "holds 3000000000 under \"starItem\"" },
-        { "fraction", "holds 1.5 under \"chance\"" },
         { "deeply nested", "is not valid JSON" },
-        { "nested value", "holds an object under \"chance\"" },
         { "list at the top", "holds a list where an object was expected" },
-        { "unknown top entry", "unexpected entry \"version\"" },
-        { "key twice", "holds \"chance\" twice" },
-        { "no values", "has no \"values\" object" },
         { "symbolic link", "is a symbolic link" },
         { "folder", "is a folder" },
     };
 
     [Theory]
     [MemberData(nameof(CorruptCases))]
-    public void A_bad_file_is_moved_aside_whole_logged_and_the_game_starts_empty(string kind, string reason)
+    public void A_file_that_is_no_object_is_moved_aside_whole_told_of_and_the_store_starts_empty(string kind, string reason)
     {
         var path = _folder["settings.json"];
         var original = MakeBadFile(kind, path);
-        var log = new DebugLog();
+        var warnings = new StringWriter();
+        var log = new DebugLog(warnings: warnings);
 
         using (var store = new FileSettingsStore(_folder.Path, log))
         {
@@ -168,20 +254,91 @@ public sealed partial class FileSettingsStoreTests : IDisposable
             Assert.Equal(0, store.GetInt("starItem"));
             Assert.False(store.HasKey("starItem"));
             Assert.False(store.HasKey("chance"));
+            var notice = store.TakeNotice();
+            Assert.Null(store.TakeNotice());
             store.SetInt("first", 1);
             store.Flush();
-        }
 
-        var aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "settings.json.corrupt-*"));
-        Assert.Matches(AsideName(), Path.GetFileName(aside));
-        Assert.Equal(original, Snapshot(aside));
-        var line = Assert.Single(log.Lines, l => l.Contains("moved it aside"));
-        Assert.Contains(path, line);
-        Assert.Contains(aside, line);
-        Assert.Contains(reason, line);
+            var aside = Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "settings.json.corrupt-*"));
+            Assert.Equal(new SettingsNotice(SettingsNoticeKind.Unreadable) { KeptCopy = aside }, notice);
+            Assert.Matches(AsideName(), Path.GetFileName(aside));
+            Assert.Equal(original, Snapshot(aside));
+            var line = Assert.Single(log.Lines, l => l.Contains("moved it aside"));
+            Assert.Contains(path, line);
+            Assert.Contains(aside, line);
+            Assert.Contains(reason, line);
+            Assert.Equal($"bankshot: {line}{Environment.NewLine}", warnings.ToString());
+        }
 
         using var reopened = new FileSettingsStore(_folder.Path, new DebugLog());
         Assert.Equal(1, reopened.GetInt("first"));
+        Assert.Null(reopened.TakeNotice());
+    }
+
+    public static TheoryData<string, string, string[]> SalvageCases => new()
+    {
+        { """{ "values": { "first": 1, "starItem": 1234, "chance": 1e30 } }""", "first=1 starItem=1234", ["chance"] },
+        { """{ "values": { "first": 1, "starItem": 1234, "chance": 9.0 } }""", "first=1 starItem=1234", ["chance"] },
+        { """{ "values": { "first": 1, "starItem": 1234, "chance": "9" } }""", "first=1 starItem=1234", ["chance"] },
+        { """{ "values": { "first": 1, "chance": 3000000000, "starItem": -1 } }""", "first=1 starItem=-1", ["chance"] },
+        { """{ "values": { "first": 1, "chance": { "now": 3 }, "ballType": [2], "music": true, "lastDay": null } }""", "first=1", ["chance", "ballType", "music", "lastDay"] },
+        { """{ "values": { "first": 1, "chance": 3, "chance": 4 } }""", "chance=4 first=1", ["chance"] },
+        { """{ "values": { "first": 1, "chance": 3 }, "version": 2, "name": "next" }""", "chance=3 first=1", ["version", "name"] },
+        { """{ "values": { "first": 1, "chance": 3 } } x""", "chance=3 first=1", ["the text after the end"] },
+        { """{ "values": { "first": 1 } }{ "values": { "first": 2 } }""", "first=1", ["the text after the end"] },
+        { """{ "values": [1, 2], "extra": { "first": 1 } }""", "", ["values", "extra"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SalvageCases))]
+    public void A_file_that_reads_as_an_object_keeps_every_good_value_and_names_each_entry_left_out(string text, string kept, string[] dropped)
+    {
+        var path = _folder["settings.json"];
+        File.WriteAllText(path, text);
+        var warnings = new StringWriter();
+        var log = new DebugLog(warnings: warnings);
+
+        using (var store = new FileSettingsStore(_folder.Path, log))
+        {
+            string[] keys = ["chance", "first", "starItem"];
+            Assert.Equal(kept, string.Join(" ", keys.Where(store.HasKey).Select(k => $"{k}={store.GetInt(k)}")));
+            var notice = store.TakeNotice();
+            Assert.Null(store.TakeNotice());
+            var copy = Assert.Single(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
+            Assert.NotNull(notice);
+            Assert.Equal((SettingsNoticeKind.Salvaged, copy), (notice.Kind, notice.KeptCopy));
+            Assert.Equal(dropped, notice.Dropped);
+            Assert.Equal(text, File.ReadAllText(copy));
+            var line = Assert.Single(log.Lines);
+            Assert.All(dropped, name => Assert.Contains($"\"{name}\"", line));
+            Assert.Contains(copy, line);
+            Assert.Equal($"bankshot: {line}{Environment.NewLine}", warnings.ToString());
+            store.SetInt("shakeNum", 1);
+            store.Flush();
+        }
+
+        // The next write leaves a clean file: what was left out is only in the copy now.
+        var reopenLog = new DebugLog();
+        using var reopened = new FileSettingsStore(_folder.Path, reopenLog);
+        Assert.Empty(reopenLog.Lines);
+        Assert.Null(reopened.TakeNotice());
+        Assert.Equal(1, reopened.GetInt("shakeNum"));
+    }
+
+    [Theory]
+    [InlineData("{ \"values\": { \"first\": 1, \"chance\": 3, }, }")]
+    [InlineData("// written by hand\n{ \"values\": { /* kept */ \"first\": 1, \"chance\": 3 } }\n")]
+    public void Trailing_commas_and_comments_are_read_past_with_nothing_left_out(string text)
+    {
+        File.WriteAllText(_folder["settings.json"], text);
+        var log = new DebugLog();
+
+        using var store = new FileSettingsStore(_folder.Path, log);
+
+        Assert.Equal((1, 3), (store.GetInt("first"), store.GetInt("chance")));
+        Assert.Null(store.TakeNotice());
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "settings.json.corrupt-*"));
     }
 
     [Fact]
@@ -225,15 +382,8 @@ public sealed partial class FileSettingsStoreTests : IDisposable
             "empty" => [],
             "truncated" => "{\n  \"values\": {\n    \"starItem\": 30"u8.ToArray(),
             "invalid UTF-8" => [.. "{ \"values\": { \"st"u8, 0xc3, 0x28, .. "\": 1 } }"u8],
-            "string value" => """{ "values": { "starItem": "300" } }"""u8.ToArray(),
-            "huge number" => """{ "values": { "starItem": 3000000000 } }"""u8.ToArray(),
-            "fraction" => """{ "values": { "chance": 1.5 } }"""u8.ToArray(),
             "deeply nested" => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("{\"values\":", 5000))),
-            "nested value" => """{ "values": { "chance": { "now": 3 } } }"""u8.ToArray(),
             "list at the top" => "[1, 2, 3]"u8.ToArray(),
-            "unknown top entry" => """{ "values": { "chance": 3 }, "version": 2 }"""u8.ToArray(),
-            "key twice" => """{ "values": { "chance": 3, "chance": 4 } }"""u8.ToArray(),
-            "no values" => """{ }"""u8.ToArray(),
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         };
         File.WriteAllBytes(path, bytes);

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
+using Bankshot.Tests;
 
 namespace Bankshot.Engine.Tests.Services;
 
@@ -21,7 +21,7 @@ public sealed class HostileSettingsFileTests : IDisposable
     public async Task A_named_pipe_in_place_of_the_file_is_moved_aside_at_once_instead_of_holding_the_start()
     {
         var path = Path.Combine(_folder, FileSettingsStore.FileName);
-        Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+        FileStandIns.MakePipe(path);
         var log = new DebugLog();
 
         // Opening a pipe for reading waits for a writer: a store that opened it would never return.
@@ -130,7 +130,4 @@ public sealed class HostileSettingsFileTests : IDisposable
         stat.WaitForExit();
         return type;
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

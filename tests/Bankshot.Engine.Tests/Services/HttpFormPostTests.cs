@@ -109,6 +109,41 @@ public sealed class HttpFormPostTests
         Assert.Equal(FormPostResult.Failure($"not an absolute http or https URL: \"{url}\""), await sending);
     }
 
+    [Theory]
+    [InlineData("HTTP/1.1 500 Broken\u00ffReply\r\nContent-Length: 0\r\n\r\n", "HTTP 500 Broken\\xffReply")]
+    [InlineData("HTTP/1.1 500 Bro\u0000ken\u001b[2J\r\nContent-Length: 0\r\n\r\n", "request failed:")]
+    [InlineData("HTTP/1.1 2\u0000\u00ff\r\n\r\n", "request failed:")]
+    public async Task What_a_server_puts_in_an_error_reaches_the_text_only_as_printable_ascii(string reply, string start)
+    {
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var serve = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            // The request: its head and the nine bytes of the form.
+            var received = new List<byte>();
+            var buffer = new byte[4096];
+            while (!Encoding.ASCII.GetString([.. received]).EndsWith("test=test", StringComparison.Ordinal))
+            {
+                var read = await stream.ReadAsync(buffer);
+                Assert.True(read > 0, "the client closed before its request's end");
+                received.AddRange(buffer.AsSpan(0, read));
+            }
+            // Latin-1: each character of the reply is the one byte it stands for, NUL and 0xFF included.
+            await stream.WriteAsync(Encoding.Latin1.GetBytes(reply));
+        });
+        using var post = new HttpFormPost();
+
+        var result = await post.SendAsync($"http://127.0.0.1:{port}{DatePath}", DateForm);
+        await serve;
+
+        Assert.False(result.Succeeded);
+        Assert.StartsWith(start, result.Error);
+        Assert.All(result.Error, c => Assert.InRange(c, ' ', '~'));
+    }
+
     private static string Sevens(int count) => new('7', count);
 
     /// <summary>Sends <paramref name="body"/> with its length up front, or in chunks of unknown total length.</summary>

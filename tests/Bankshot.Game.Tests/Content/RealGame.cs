@@ -22,14 +22,14 @@ public sealed class RealGame : IDisposable
 
     private readonly ManualAdScheduler _ads = new();
 
-    public RealGame(MemorySettingsStore? store = null, int width = 540, int height = 960)
+    public RealGame(MemorySettingsStore? store = null, int width = 540, int height = 960, IWatchAgain? watchAgain = null, IWindowControl? window = null, Func<IInputSource, IInputSource>? inputOver = null)
     {
         GameStatics.Register();
         ProgramStatics.ResetAll();
         Store = store ?? new MemorySettingsStore();
         Ads = new HouseAdsSdk(scheduler: _ads);
-        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: Ads, audio: Audio);
-        Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services);
+        var services = HeadlessRunner.CreateServices(now: TestGame.DefaultNow, formPost: new OfflineFormPost(), settings: Store, ads: Ads, audio: Audio, watchAgain: watchAgain, window: window);
+        Runner = new HeadlessRunner(new SizedScreen(Source.Value, width, height), services, inputOver: inputOver);
     }
 
     public HeadlessRunner Runner { get; }

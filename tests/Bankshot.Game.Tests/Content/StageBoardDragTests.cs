@@ -15,9 +15,25 @@ public class StageBoardDragTests
 {
     public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 1080, 2160 }, { 360, 1000 }, { 960, 540 } };
 
+    public static TheoryData<int, int, bool> Strokes()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var window in Windows)
+        {
+            var (width, height) = ((int)window[0], (int)window[1]);
+            data.Add(width, height, false);
+            data.Add(width, height, true);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A drag over two frames, and a quick flick whose press, moves and release all come within one slow frame:
+    /// both move the board exactly as far as the pointer, and neither is a tap.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_board_moves_exactly_as_far_as_the_pointer(int width, int height)
+    [MemberData(nameof(Strokes))]
+    public void The_board_moves_exactly_as_far_as_the_pointer(int width, int height, bool withinOneFrame)
     {
         using var game = Board(width, height);
         var stage2 = game.At("StageSelectScreen/StageBoard/stageBtn_2");
@@ -25,7 +41,19 @@ public class StageBoardDragTests
         var from = game.Runner.ScreenPointOf("ScrollHandle");
         var stroke = -0.3f * game.Scene.Runtime.Screen.Width;
 
-        game.Runner.PressAt(from).DragTo(from + new Vector2(stroke / 2f, 0f)).DragTo(from + new Vector2(stroke, 0f)).Release();
+        if (withinOneFrame)
+        {
+            var input = game.Runner.Input;
+            input.Press(from);
+            input.MoveTo(from + new Vector2(stroke / 2f, 0f));
+            input.MoveTo(from + new Vector2(stroke, 0f));
+            input.Release();
+            game.Frame();
+        }
+        else
+        {
+            game.Runner.PressAt(from).DragTo(from + new Vector2(stroke / 2f, 0f)).DragTo(from + new Vector2(stroke, 0f)).Release();
+        }
         game.Seconds(2f);
 
         Assert.Equal(stroke, OnScreen(game, stage2).X - before.X, 0.5f);
@@ -48,6 +76,28 @@ public class StageBoardDragTests
 
             Assert.True(tap == game.At("LevelGrid").ActiveSelf, $"a stroke of {share:P1} of the height {(tap ? "opens" : "does not open")} the stage under it");
         }
+    }
+
+    /// <summary>
+    /// A tap on the board opens the level grid of the stage under it however long the frames are: a slow frame can
+    /// take in both the stage button's click and the handle's closing of the board, and the board must not close
+    /// before the click has opened the grid.
+    /// </summary>
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(1f / 3f)]
+    public void A_tap_on_a_stage_opens_its_level_grid_at_any_frame_rate(float frameTime)
+    {
+        using var game = Board(540, 960);
+        game.Runner.FrameTime = frameTime;
+
+        game.Runner.PressOn("ScrollHandle").Release();
+        game.Seconds(1f);
+
+        Assert.True(game.At("LevelGrid").ActiveSelf, "the tap opens stage 1's level grid");
+        Assert.False(game.At("StageSelectScreen").ActiveSelf, "and closes the board");
     }
 
     private static RealGame Board(int width, int height)

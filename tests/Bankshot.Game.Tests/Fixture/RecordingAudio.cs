@@ -13,4 +13,6 @@ public sealed class RecordingAudio : IAudioOutput
     public void Play(SoundPlayer player, SoundClip clip) => Played.Add($"{player.Object.Name}:{clip.Name}");
 
     public void Stop(SoundPlayer player) { }
+
+    public float Volume { get; set; } = 1f;
 }

@@ -1,11 +1,11 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Bankshot.Engine;
 using Bankshot.Game.Tests.Fixture;
+using Bankshot.Tests;
 
 namespace Bankshot.Game.Tests.Reliability;
 
-/// <summary>The game on its real settings file, when what it finds there is broken or hostile.</summary>
+/// <summary>The game on its real settings file, when what it finds there cannot be read as settings at all.</summary>
 [Collection(nameof(GameCollection))]
 public sealed class BadSettingsFileTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class BadSettingsFileTests : IDisposable
 
     public static TheoryData<string> Kinds => new()
     {
-        "garbage", "empty", "cut short", "huge number", "wrong type", "deep nesting", "a list", "not UTF-8",
+        "garbage", "empty", "cut short", "deep nesting", "a list", "not UTF-8",
         "too large", "symbolic link", "named pipe", "folder",
     };
 
@@ -67,7 +67,7 @@ public sealed class BadSettingsFileTests : IDisposable
                 File.CreateSymbolicLink(path, target);
                 return;
             case "named pipe":
-                Assert.Equal(0, MakeFifo(path, 0b110_100_100));
+                FileStandIns.MakePipe(path);
                 return;
             case "folder":
                 Directory.CreateDirectory(path);
@@ -78,8 +78,6 @@ public sealed class BadSettingsFileTests : IDisposable
             "garbage" => [0x7f, 0x45, 0x4c, 0x46, 0x02, 0x01, 0x01, 0x00],
             "empty" => [],
             "cut short" => """{ "values": { "first": 1, "starItem": 12"""u8.ToArray(),
-            "huge number" => """{ "values": { "first": 1, "starItem": 99999999999999999999999999 } }"""u8.ToArray(),
-            "wrong type" => """{ "values": { "first": true, "starItem": "300" } }"""u8.ToArray(),
             "deep nesting" => Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("""{ "values": """, 20_000))),
             "a list" => """[{ "first": 1 }]"""u8.ToArray(),
             "not UTF-8" => [.. "{ \"values\": { \"f"u8, 0xff, 0xfe, .. "\": 1 } }"u8],
@@ -87,7 +85,4 @@ public sealed class BadSettingsFileTests : IDisposable
             _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
         });
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -1,6 +1,6 @@
 namespace Bankshot.Engine;
 
-/// <summary>The callbacks with per-frame or per-quit work that a component class overrides; the loop visits only those.</summary>
+/// <summary>The callbacks with per-frame or per-quit work that a component class overrides (the loop visits only those), and whether it answers the pointer.</summary>
 [Flags]
 public enum ComponentCallbacks
 {
@@ -21,4 +21,13 @@ public enum ComponentCallbacks
 
     /// <summary><c>OnQuit</c>.</summary>
     Quit = 16,
+
+    /// <summary><c>OnPointerPressed</c>.</summary>
+    PointerPressed = 32,
+
+    /// <summary><c>OnPointerReleased</c>.</summary>
+    PointerReleased = 64,
+
+    /// <summary><c>OnPausedFrame</c>.</summary>
+    PausedFrame = 128,
 }
