@@ -116,6 +116,8 @@ public sealed class JudgementTests
         ["on stage 4 a switch that slid a block into the way leaves the level lost"] =
             (4, TrapLevel(), ["after a replay the solution does not win again", "after a loss the solution does not win again"]),
         ["on stage 5 the same block goes back, and the level is won again"] = (5, TrapLevel(), []),
+        ["on stone a second switch off every winning way is not waited for, and the level is won again after a replay"] =
+            (3, Level(1, Winning, Reference(Box("Door_1", -2f, -2.7f, 0.4f, 0.3f), Switch("Door_1"), Box("Door_2", 2f, -2.7f, 0.4f, 0.3f), OffWaySwitch("Door_2"))), []),
         ["a box the switch slides into another piece overlaps it"] =
             (5, SwitchLevel(Box("Box_1", 1f, 3.4f, 0.4f, 0.4f)), ["\"Door_1\" and \"Box_1\" overlap once the switches have slid their boxes (by 0.3)"]),
     };
@@ -141,9 +143,43 @@ public sealed class JudgementTests
             (Level(1, OneBall, [Reflector(), Mover("Mover_1", -2f, -2.5f, 0.3f, 0.3f, 0f, 0.5f), Goal()]), ["the attempt ended first"]),
     };
 
+    /// <summary>A switch high on the right that no winning ball runs through (only a wrong shot would), sliding <paramref name="box"/> 2.33 up.</summary>
+    private static string OffWaySwitch(string box) => $$"""
+        { "name": "switchItem", "position": [1, 3.3, 0], "scale": [0.45, 0.45, 0.5], "components": [
+          { "type": "MeshRenderer", "fields": { "Mesh": "quad", "SharedMaterial": "M_Switch" } },
+          { "type": "BoxCollider", "fields": { "IsTrigger": true } },
+          { "type": "switch_Move", "fields": { "OnOff_tex": ["switch_off", "switch_on"], "MoveBox": "../{{box}}", "XposOrYpos": false, "tag_pos": 1.5 } }] }
+        """;
+
+    /// <summary>A switch on the left side ball's line, which only a two- or three-ball attempt runs through, sliding <paramref name="box"/> 2.33 to the right.</summary>
+    private static string SideSwitch(string box) => $$"""
+        { "name": "switchItem", "position": [-0.883, -1.5, 0], "scale": [0.45, 0.45, 0.5], "components": [
+          { "type": "MeshRenderer", "fields": { "Mesh": "quad", "SharedMaterial": "M_Switch" } },
+          { "type": "BoxCollider", "fields": { "IsTrigger": true } },
+          { "type": "switch_Move", "fields": { "OnOff_tex": ["switch_off", "switch_on"], "MoveBox": "../{{box}}", "XposOrYpos": true, "tag_pos": 1.5 } }] }
+        """;
+
+    /// <summary>
+    /// Stone levels, where a pressed switch stays pressed while the game runs: with any of its switches pressed by
+    /// some attempt before, a level must still be no free win and still be won by its solutions.
+    /// </summary>
+    private static readonly Dictionary<string, (string Level, string? Failure)> PressedCases = new()
+    {
+        ["a switch on the way up whose block slides clear of every way leaves the level as it was"] =
+            (Level(1, Winning, Reference(Box("Door_1", -2f, -2.7f, 0.4f, 0.3f), Switch("Door_1"))), null),
+        ["once the switch on the way up has slid the guard away, two balls win with nothing turned"] =
+            (Level(1, Winning, Reflector(), SideReflector(), Box("Door_1", 1.1f, -0.6f, 0.5f, 0.3f), Switch("Door_1"), Goal()),
+             "with the switch of \"Door_1\" pressed beforehand, two balls win with nothing turned"),
+        ["a switch only the side balls run through slides a block into the way of one ball"] =
+            (Level(1, Winning, Reference(Box("Door_1", -2.33f, -0.5f, 0.4f, 0.2f), SideSwitch("Door_1"))),
+             "with the switch of \"Door_1\" pressed beforehand, the solution does not win with one ball"),
+    };
+
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
 
     public static TheoryData<string> IceCaseNames() => [.. IceCases.Keys];
+
+    public static TheoryData<string> PressedCaseNames() => [.. PressedCases.Keys];
 
     public static TheoryData<string> SwitchCaseNames() => [.. SwitchCases.Keys];
 
@@ -195,6 +231,15 @@ public sealed class JudgementTests
         {
             Assert.Contains(report.Failures, f => f.Contains(failure, StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(PressedCaseNames))]
+    public void On_stone_the_checker_plays_the_level_with_its_switches_pressed_beforehand(string name)
+    {
+        var (level, failure) = PressedCases[name];
+
+        AssertJudged(3, level, failure is null ? [] : [failure]);
     }
 
     [Fact]

@@ -18,8 +18,9 @@ namespace Bankshot.LevelCheck;
 /// slid their boxes; no handle covers a star or another handle; every piece stays in the level area; at most 20
 /// stars. A level with switches, gates or moving blocks must be won again after a replay and after a loss, its
 /// gates and blocks back where they stood when it showed, and its switches resting and live again on the stages
-/// where the launcher sets them back. The report carries the winning route and the layout, which
-/// <see cref="Duplicates"/> compares across the levels checked.
+/// where the launcher sets them back; elsewhere, with any of its switches pressed by an attempt before, it must be
+/// neither won with nothing turned nor lost by its solutions. The report carries the winning route and the layout,
+/// which <see cref="Duplicates"/> compares across the levels checked.
 /// </summary>
 public static class LevelChecks
 {
@@ -169,6 +170,17 @@ public static class LevelChecks
         }
         try
         {
+            if (!lesson && !BallControl.SetsSwitchesBack(stage))
+            {
+                failures.AddRange(PressedBefore(plan, stage, index, scripts, timing));
+            }
+        }
+        catch (InvalidOperationException ex)
+        {
+            failures.Add($"the run with switches pressed beforehand could not be played: {ex.Message}");
+        }
+        try
+        {
             failures.AddRange(PuzzleChecks.EveryCount(plan, stage, index, scripts, timing));
             if (first is not null && !lesson)
             {
@@ -219,11 +231,15 @@ public static class LevelChecks
     }
 
     /// <summary>
-    /// For a level with switches, gates or moving blocks: plays the solution until every switch is pressed, every tap
-    /// made and every block under way, presses replay, and then the solution must win again.
+    /// For a level with switches, gates or moving blocks: plays the solution until every switch its winning run
+    /// presses is pressed, every tap made and every block under way, presses replay, and then the solution must win
+    /// again. A switch off the winning way, which only a wrong shot presses, is not waited for, since the winning run
+    /// never moves its box; when a first run of the solution shows no switch pressed at its end, every switch is
+    /// waited for.
     /// </summary>
     private static IEnumerable<string> Replay(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
     {
+        var pressedByWin = SwitchesPressedBy(plan, stage, index, script, timing) ?? [];
         using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
         var switches = session.Switches();
         var starts = FieldPiece.Starts(session);
@@ -238,14 +254,100 @@ public static class LevelChecks
                 return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
             }
         }
+        var awaited = pressedByWin.Count > 0 ? pressedByWin.Select(i => switches[i]).ToArray() : switches.ToArray();
         var movers = session.Movers();
-        bool Changed() => switches.All(s => s.GetComponent<Collider>() is { Enabled: false }) && movers.All(m => m.moveState);
+        bool Changed() => awaited.All(s => s.GetComponent<Collider>() is { Enabled: false }) && movers.All(m => m.moveState);
         if (session.ReplayWhen(script.Taps, script.LaunchAt, Changed) is { } replay)
         {
             return [$"replay with every switch pressed, every tap made and every block under way could not be made: {replay}"];
         }
         // The handles keep the angles of the drags, so the next attempt is played as it stands.
         return WinsAgain(session, script, [], starts, "after a replay");
+    }
+
+    /// <summary>
+    /// The switches (by their place in the level) that a run of <paramref name="script"/> leaves pressed at its end;
+    /// null for a level without switches.
+    /// </summary>
+    private static IReadOnlyList<int>? SwitchesPressedBy(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
+    {
+        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
+        var switches = session.Switches();
+        if (switches.Count == 0)
+        {
+            return null;
+        }
+        if (script.Drags.Any(drag => session.Drag(drag.Handle, drag.X) is not null))
+        {
+            return [];
+        }
+        session.Play(script.Taps, script.LaunchAt, false);
+        return Enumerable.Range(0, switches.Count).Where(i => switches[i].GetComponent<Collider>() is { Enabled: false }).ToArray();
+    }
+
+    /// <summary>
+    /// Where the launcher does not set switches back, any attempt before (one that lost, a won one replayed, one with
+    /// another ball count) may have left any of them pressed and its box where it slid, for as long as the game runs.
+    /// For every such choice of pressed switches, with every ball count, play with nothing turned must not win and
+    /// the solution for that count must win. With more than <see cref="MostSwitchesCombined"/> switches each is
+    /// pressed alone and then all together.
+    /// </summary>
+    private static IEnumerable<string> PressedBefore(ScenePlan plan, int stage, int index, IReadOnlyList<PlayScript> scripts, FrameTiming timing)
+    {
+        int count;
+        using (var probe = LevelSession.Open(plan, stage, index, 0, timing))
+        {
+            count = probe.Switches().Count;
+        }
+        var choices = count <= MostSwitchesCombined
+            ? Enumerable.Range(1, (1 << count) - 1)
+            : Enumerable.Range(0, count).Select(s => 1 << s).Append((1 << count) - 1);
+        foreach (var choice in choices)
+        {
+            foreach (var ballCount in PuzzleChecks.BallCounts)
+            {
+                var solution = PuzzleChecks.For(scripts, ballCount);
+                var free = PlayPressed(plan, stage, index, ballCount, choice, [], solution, timing, out var pressed);
+                if (free.Won)
+                {
+                    yield return $"with {pressed} pressed beforehand, {PuzzleChecks.Balls(ballCount)} win with nothing turned ({Number(free.Seconds)} s)";
+                }
+                var attempt = PlayPressed(plan, stage, index, ballCount, choice, solution.Drags, solution, timing, out _);
+                if (!attempt.Won)
+                {
+                    yield return $"with {pressed} pressed beforehand, the solution does not win with {PuzzleChecks.Balls(ballCount)} ({Ending(attempt)})";
+                }
+            }
+        }
+    }
+
+    /// <summary>The most switches of a level whose every choice of pressed ones is played.</summary>
+    private const int MostSwitchesCombined = 4;
+
+    /// <summary>
+    /// Presses the switches whose bits are set in <paramref name="choice"/> as a ball would, lets their boxes slide
+    /// all the way, and then plays <paramref name="drags"/> with <paramref name="solution"/>'s taps and launch;
+    /// <paramref name="pressed"/> names the switches by the boxes they slide.
+    /// </summary>
+    private static Attempt PlayPressed(ScenePlan plan, int stage, int index, int ballCount, int choice, IReadOnlyList<HandleDrag> drags, PlayScript solution, FrameTiming timing, out string pressed)
+    {
+        using var session = LevelSession.Open(plan, stage, index, ballCount, timing);
+        var switches = session.Switches().Where((_, s) => (choice & (1 << s)) != 0).ToArray();
+        pressed = string.Join(" and ", switches.Select(s => $"the switch of \"{session.PathOf(s.MoveBox)}\""));
+        foreach (var s in switches)
+        {
+            s.MoveBoxTag("play");
+        }
+        var steps = switches.Max(s => MathF.Ceiling(MathF.Abs(10f * s.tag_pos)));
+        session.RunUntil(() => false, (steps + 2f) * session.Runtime.Time.FixedDeltaTime);
+        foreach (var drag in drags)
+        {
+            if (session.Drag(drag.Handle, drag.X) is { } problem)
+            {
+                throw new InvalidOperationException($"the drag of \"{drag.Handle}\" failed: {problem}");
+            }
+        }
+        return session.Play(solution.Taps, solution.LaunchAt, false);
     }
 
     /// <summary>

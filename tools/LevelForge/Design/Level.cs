@@ -54,9 +54,13 @@ public sealed class Level(string idea)
     /// <summary>The route meets a fixed bumper at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public Level Bumper(float x, float y, float length = 0.9f) => Add(new BumperNode(new Vector2(x, y), length, null));
 
-    /// <summary>The route meets a bumper at (<paramref name="x"/>, <paramref name="y"/>) that a switch on leg <paramref name="leg"/> slides into place by <paramref name="tagPos"/>.</summary>
-    public Level SlideBumper(float x, float y, int leg, float t, bool alongX, float tagPos, float length = 0.9f) =>
-        Add(new BumperNode(new Vector2(x, y), length, new SlideIn(leg, t, alongX, tagPos)));
+    /// <summary>
+    /// The route meets a bumper at (<paramref name="x"/>, <paramref name="y"/>) that a switch on leg
+    /// <paramref name="leg"/> slides into place by <paramref name="tagPos"/>; a heavy stone block is
+    /// <paramref name="thickness"/> thick.
+    /// </summary>
+    public Level SlideBumper(float x, float y, int leg, float t, bool alongX, float tagPos, float length = 0.9f, float thickness = LevelBuilder.BumperThickness) =>
+        Add(new BumperNode(new Vector2(x, y), length, new SlideIn(leg, t, alongX, tagPos), thickness));
 
     /// <summary>The route banks off the wall, box, gate or moving bank named <paramref name="wall"/>.</summary>
     public Level Bank(string wall) => Add(new BankNode(wall));
@@ -246,6 +250,32 @@ public sealed class Level(string idea)
             ? new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "needle", "M_Needle")
             : new BoxPart(name, new Vector2(x, y), new Vector2(width, height), 0f, "box", "M_Box"));
         Switches.Add(new SwitchPart(leg, t, name, alongX, tagPos));
+        return this;
+    }
+
+    /// <summary>
+    /// A sliding box like <see cref="Door"/> standing
+    /// across route leg <paramref name="leg"/> at <paramref name="t"/> of its length, once the route is worked out;
+    /// its switch is on leg <paramref name="switchLeg"/> at <paramref name="switchT"/>.
+    /// </summary>
+    public Level DoorOn(int leg, float t, float width, float height, int switchLeg, float switchT, bool alongX, float tagPos, bool spikes = false)
+    {
+        var name = $"Door_{Switches.Count + 1}";
+        Switches.Add(new SwitchPart(switchLeg, switchT, name, alongX, tagPos));
+        return AlongRoute(route => [spikes
+            ? new BoxPart(name, route.On(leg, t), new Vector2(width, height), 0f, "needle", "M_Needle")
+            : new BoxPart(name, route.On(leg, t), new Vector2(width, height), 0f, "box", "M_Box")]);
+    }
+
+    /// <summary>
+    /// A sliding box like <see cref="Door"/>, whose switch stands at (<paramref name="switchX"/>,
+    /// <paramref name="switchY"/>), off the route: a wrong shot that runs through it slides the box, until the field is
+    /// set back; or a switch that a side ball's way meets.
+    /// </summary>
+    public Level DoorSwitchedAt(float switchX, float switchY, float x, float y, float width, float height, bool alongX, float tagPos, bool spikes = false)
+    {
+        Door(x, y, width, height, -1, 0f, alongX, tagPos, spikes);
+        Switches[^1] = Switches[^1] with { At = new Vector2(switchX, switchY) };
         return this;
     }
 

@@ -74,7 +74,7 @@ public static class LevelBuilder
                     drags.Add(Geometry.LineAngle(rest - angle) / DegreesPerUnit);
                     break;
                 case BumperNode bumper:
-                    var center = route.Points[k] - normal * (Route.BallRadius + BumperThickness / 2f);
+                    var center = route.Points[k] - normal * (Route.BallRadius + bumper.Thickness / 2f);
                     bumpers.Add(($"Bumper_{bumpers.Count + 1}", bumper, center, angle));
                     break;
             }
@@ -121,11 +121,11 @@ public static class LevelBuilder
                 start -= slide.AlongX ? new Vector2(travel, 0f) : new Vector2(0f, travel);
                 children.Add(Switch(route.On(slide.Leg, slide.T), name, slide.AlongX, slide.TagPos));
             }
-            children.Add(Box(name, start, new Vector2(node.Length, BumperThickness), angle, "box", "M_Box"));
+            children.Add(Box(name, start, new Vector2(node.Length, node.Thickness), angle, "box", "M_Box"));
         }
         foreach (var s in level.Switches)
         {
-            children.Add(Switch(route.On(s.Leg, s.T), s.Box, s.AlongX, s.TagPos));
+            children.Add(Switch(s.At ?? route.On(s.Leg, s.T), s.Box, s.AlongX, s.TagPos));
         }
         var optionalStars = new List<string>();
         for (var i = 0; i < stars.Length; i++)
@@ -248,13 +248,13 @@ public static class LevelBuilder
         {
             if (route.Nodes[k] is BumperNode bumper)
             {
-                var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + BumperThickness / 2f);
+                var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + bumper.Thickness / 2f);
                 if (bumper.Slide is { } slide)
                 {
                     var travel = Travel(slide.TagPos);
                     center -= slide.AlongX ? new Vector2(travel, 0f) : new Vector2(0f, travel);
                 }
-                list.Add(Outline.Box(center, new Vector2(bumper.Length, BumperThickness), route.SurfaceAngle(k)));
+                list.Add(Outline.Box(center, new Vector2(bumper.Length, bumper.Thickness), route.SurfaceAngle(k)));
             }
         }
         if (goalRadius is { } radius)
@@ -301,14 +301,14 @@ public static class LevelBuilder
         return mover.Center - mover.Direction * travelled;
     }
 
-    /// <summary>The boxes and needles placed along the route, named after the level's own.</summary>
+    /// <summary>The boxes and needles placed along the route, named after the level's own (a door keeps the name its switch slides).</summary>
     private static IEnumerable<BoxPart> RouteBoxes(Level level, Route route)
     {
         var boxes = level.Boxes.Count(b => b.Name.StartsWith("Box_", StringComparison.Ordinal));
         var needles = level.Boxes.Count(b => b.Tag == "needle");
         foreach (var part in level.RouteParts.SelectMany(p => p(route)))
         {
-            yield return part with { Name = part.Tag == "needle" ? $"Needle_{++needles}" : $"Box_{++boxes}" };
+            yield return part.Name.Length > 0 ? part : part with { Name = part.Tag == "needle" ? $"Needle_{++needles}" : $"Box_{++boxes}" };
         }
     }
 

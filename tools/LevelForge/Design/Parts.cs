@@ -12,8 +12,11 @@ public abstract record RouteNode;
 /// </summary>
 public sealed record ReflectNode(Vector2 At, float Length, float? Rest, string? Name, string? HandleName) : RouteNode;
 
-/// <summary>The ball's centre meets a fixed angled box here; with <see cref="Slide"/>, a switch slides the box into this place.</summary>
-public sealed record BumperNode(Vector2 At, float Length, SlideIn? Slide) : RouteNode;
+/// <summary>
+/// The ball's centre meets a fixed angled box here, <see cref="Thickness"/> thick; with <see cref="Slide"/>, a
+/// switch slides the box into this place.
+/// </summary>
+public sealed record BumperNode(Vector2 At, float Length, SlideIn? Slide, float Thickness = LevelBuilder.BumperThickness) : RouteNode;
 
 /// <summary>The ball banks off a face of the wall or box named <see cref="Wall"/>; the route works out where.</summary>
 public sealed record BankNode(string Wall) : RouteNode;
@@ -30,8 +33,8 @@ public sealed record BoxPart(string Name, Vector2 Center, Vector2 Size, float An
 /// <summary>A star at a fixed place or at <see cref="T"/> along route leg <see cref="Leg"/>.</summary>
 public sealed record StarPart(Vector2? At, int Leg, float T, bool Optional);
 
-/// <summary>A switch on route leg <see cref="Leg"/> at <see cref="T"/> that slides the box <see cref="Box"/>.</summary>
-public sealed record SwitchPart(int Leg, float T, string Box, bool AlongX, float TagPos);
+/// <summary>A switch on route leg <see cref="Leg"/> at <see cref="T"/> (or, given, at <see cref="At"/>) that slides the box <see cref="Box"/>.</summary>
+public sealed record SwitchPart(int Leg, float T, string Box, bool AlongX, float TagPos, Vector2? At = null);
 
 /// <summary>A piece that leaves when tapped, <see cref="TapAt"/> seconds after the level shows (after the launch: in flight; null: never).</summary>
 public sealed record GatePart(string Name, Vector2 Center, Vector2 Size, float? TapAt);

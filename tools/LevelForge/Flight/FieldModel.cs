@@ -2,6 +2,7 @@ using System.Numerics;
 using Bankshot.Engine;
 using Bankshot.Game.Field;
 using Bankshot.LevelCheck;
+using Bankshot.LevelForge.Design;
 using Bankshot.Play;
 
 namespace Bankshot.LevelForge.Flight;
@@ -28,6 +29,12 @@ public sealed record FieldPiece(string Path, PieceRole Role, Vector2 Center, flo
 /// <summary>A reflector piece that a handle turns: its line angle is the <see cref="BaseAngle"/> less 15 degrees per unit of the handle's x.</summary>
 public sealed record TurnedPiece(string Handle, int Piece, float BaseAngle);
 
+/// <summary>
+/// A switch as the ball's centre sees it: running through <see cref="Trigger"/> slides the piece at index
+/// <see cref="Box"/> of the field by <see cref="Offset"/>, where it ends once its steps are done.
+/// </summary>
+public sealed record FieldSwitch(FieldPiece Trigger, int Box, Vector2 Offset);
+
 /// <summary>Where a ball of the launcher starts and the way it flies.</summary>
 public sealed record BallStart(Vector2 At, Vector2 Direction);
 
@@ -38,10 +45,11 @@ public sealed record BallStart(Vector2 At, Vector2 Direction);
 /// </summary>
 public sealed class FieldModel
 {
-    private FieldModel(FieldPiece[] pieces, TurnedPiece[] turned, BallStart[] balls, int[] launched, float ballRadius, float degreesPerUnit)
+    private FieldModel(FieldPiece[] pieces, TurnedPiece[] turned, FieldSwitch[] switches, BallStart[] balls, int[] launched, float ballRadius, float degreesPerUnit)
     {
         Pieces = pieces;
         Turned = turned;
+        Switches = switches;
         Balls = balls;
         Launched = launched;
         BallRadius = ballRadius;
@@ -53,6 +61,9 @@ public sealed class FieldModel
 
     /// <summary>The reflectors the handles turn, in the order of the level's handles.</summary>
     public IReadOnlyList<TurnedPiece> Turned { get; }
+
+    /// <summary>The switches that are live, each with the piece it slides.</summary>
+    public IReadOnlyList<FieldSwitch> Switches { get; }
 
     /// <summary>The launcher's three balls: the centre ball, then the two side balls.</summary>
     public IReadOnlyList<BallStart> Balls { get; }
@@ -96,10 +107,21 @@ public sealed class FieldModel
                 turned.Add(new TurnedPiece(session.PathOf(obj), piece, baseAngle));
             }
         }
+        var switches = new List<FieldSwitch>();
+        foreach (var s in session.Switches())
+        {
+            if (s.GetComponent<Collider>() is not { IsActive: true } trigger || PieceShape.Of(trigger) is not { } shape || !index.TryGetValue(s.MoveBox, out var box))
+            {
+                continue;
+            }
+            var travel = LevelBuilder.Travel(s.tag_pos);
+            var area = new FieldPiece(session.PathOf(s.Object), PieceRole.Solid, shape.Center, MathF.Atan2(shape.AxisX.Y, shape.AxisX.X) * 180f / MathF.PI, shape.Half, shape.IsCircle);
+            switches.Add(new FieldSwitch(area, box, s.XposOrYpos ? new Vector2(travel, 0f) : new Vector2(0f, travel)));
+        }
         var balls = session.Balls().Select(b => new BallStart(new Vector2(b.Transform.Position.X, b.Transform.Position.Y), Flat(b.Transform.Up))).ToArray();
         var launched = session.Balls().Select((b, i) => (b, i)).Where(p => p.b.ActiveSelf).Select(p => p.i).ToArray();
         var radius = session.Balls()[0].GetComponent<SphereCollider>()?.WorldRadius ?? 0.15f;
-        return new FieldModel(pieces.ToArray(), turned.ToArray(), balls, launched, radius, rotation.DegreesPerUnit);
+        return new FieldModel(pieces.ToArray(), turned.ToArray(), switches.ToArray(), balls, launched, radius, rotation.DegreesPerUnit);
     }
 
     /// <summary>The pieces with each handle at <paramref name="xs"/> (null: at rest, where the piece stands as the level shows).</summary>

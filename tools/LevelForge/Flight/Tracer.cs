@@ -8,7 +8,8 @@ public sealed record TracedBall(bool Reached, int Bounces, IReadOnlyList<string>
 /// <summary>
 /// Flies balls through a <see cref="FieldModel"/> in thought: straight lines between bounces, each bounce a mirror
 /// image off the face or corner it meets (the game's bounces lose no speed), until the ball touches the goal, a
-/// needle, leaves the play field or has flown as far as an attempt lets it. Balls do not meet one another here.
+/// needle, leaves the play field or has flown as far as an attempt lets it. Balls do not meet one another here,
+/// and each ball's switches are its own.
 /// </summary>
 public static class Tracer
 {
@@ -20,7 +21,11 @@ public static class Tracer
 
     private const int MaxBounces = 60;
 
-    /// <summary>Flies ball <paramref name="ball"/> of the launcher through <paramref name="pieces"/>.</summary>
+    /// <summary>
+    /// Flies ball <paramref name="ball"/> of the launcher through <paramref name="pieces"/>. A switch the ball runs
+    /// through slides its piece to where the switch's steps end, at once: the time the piece takes on its way, and
+    /// switches pressed by the other balls, are for play to judge.
+    /// </summary>
     public static TracedBall Fly(FieldModel field, IReadOnlyList<FieldPiece> pieces, int ball)
     {
         var start = field.Balls[ball];
@@ -31,6 +36,7 @@ public static class Tracer
         var bounces = 0;
         var stars = new List<string>();
         var turns = new List<Vector2>();
+        var pressed = new bool[field.Switches.Count];
         while (flown < MaxDistance && bounces <= MaxBounces)
         {
             var nearest = float.MaxValue;
@@ -52,12 +58,33 @@ public static class Tracer
             }
             var exit = Exit(at, direction);
             var leg = MathF.Min(nearest, exit);
+            var press = -1;
+            for (var s = 0; s < pressed.Length; s++)
+            {
+                if (!pressed[s] && Hit(field.Switches[s].Trigger, at, direction, r) is { } through && through.T <= leg)
+                {
+                    leg = through.T;
+                    press = s;
+                }
+            }
             foreach (var (piece, i) in pieces.Select((p, i) => (p, i)))
             {
                 if (piece.Role == PieceRole.Star && !stars.Contains(piece.Path) && Hit(piece, at, direction, r) is { } star && star.T <= leg)
                 {
                     stars.Add(piece.Path);
                 }
+            }
+            if (press >= 0)
+            {
+                // The ball runs on from the switch with its piece slid; the rest of the way is looked at again.
+                at += direction * leg;
+                flown += leg;
+                pressed[press] = true;
+                var slid = pieces.ToArray();
+                var moved = field.Switches[press];
+                slid[moved.Box] = slid[moved.Box] with { Center = slid[moved.Box].Center + moved.Offset };
+                pieces = slid;
+                continue;
             }
             if (hitPiece < 0 || exit < nearest)
             {
