@@ -130,7 +130,7 @@ public static class Stage8
             .Reflect(-1.5f, 1f).Reflect(0.9f, 3.3f).StarOn(3, 0.5f).Goal(-0.9f, 3f),
         new Level("A slab slides under the needle ceiling; the switch on the first leg opens the last door")
             .Frame().Needle(0f, 3.75f, 4.6f, 0.25f).Reflect(0f, -1.8f).MovingBank(-1.2f, 3.45f, 1.2f, 0.2f, -1f, 0f, 1.1f, 0.5f).Bank("Mover_1")
-            .Reflect(-1.9f, 0.2f).Door(0.76f, -1.06f, 0.2f, 0.7f, 1, 0.3f, false, -1f).StarOn(3, 0.6f).Decoy(Right(0.4f), 0.4f).Goal(1.9f, -1.6f),
+            .Reflect(-1.9f, 0.2f).Door(0.76f, -1.06f, 0.2f, 0.7f, 1, 0.3f, false, 1f).StarOn(3, 0.6f).Decoy(Right(0.4f), 0.4f).Goal(1.9f, -1.6f),
         new Level("Off the wall, wait for the bar to rise out of the way, and meet the rising block before it passes the needles")
             .Frame().Reflect(0f, -1.2f).Bank("Wall_L").Mover(-0.3f, 1f, 0.3f, 0.5f, 0f, 1f, 1.2f, 0.2f)
             .Needle(2.25f, 2f, 1.6f, 0.25f, 90f).MovingBank(1.9f, 2.02f, 0.25f, 1f, 0f, 1f, 1.2f, 0.5f).Bank("Mover_2").StarOn(3, 0.5f).Decoy(Right(1f), 1f).Goal(-1f, 3.4f),
