@@ -17,8 +17,8 @@ public static class Stage8
     [
         // 1–10: two blocks of ice, and the moment of the launch between them.
         new Level("Two blocks of ice: let the bar sink out of the way, then bank off the block while it covers the needles")
-            .Frame().Needle(2.25f, 1.2f, 3.8f, 0.25f, 90f).Reflect(0f, -1.2f).Mover(0.8f, -0.57f, 0.25f, 1f, 0f, -1f, 0f, 0.5f)
-            .MovingBank(1.9f, 0.05f, 0.25f, 1.1f, 0f, -1f, 1.4f, 0.5f).Bank("Mover_2").StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(-0.9f, 2f),
+            .Frame().Needle(2.25f, 1.2f, 3.8f, 0.25f, 90f).Reflect(0f, -1.2f).Mover(0.8f, -0.69f, 0.25f, 1f, 0f, -1f, 0f, 0.5f)
+            .MovingBank(1.9f, -0.19f, 0.25f, 1.1f, 0f, -1f, 1.4f, 0.5f).Bank("Mover_2").StarOn(2, 0.5f).Decoy(Left(1f), 1f).Goal(-0.6f, 1.2f),
         new Level("Off one rising block and then another, each in front of its needles")
             .Frame().Needle(-2.25f, 0.3f, 2f, 0.25f, 90f).Needle(2.25f, 2.15f, 2f, 0.25f, 90f).Reflect(0f, -0.6f)
             .MovingBank(-1.9f, 0.3f, 0.25f, 1.1f, 0f, 1f, 1.2f, 0.5f).Bank("Mover_1").MovingBank(1.9f, 2.15f, 0.25f, 1.1f, 0f, 1f, 1.2f, 0.5f).Bank("Mover_2")
@@ -36,8 +36,8 @@ public static class Stage8
             .Frame().Needle(2.25f, 0.9f, 3f, 0.25f, 90f).Reflect(0f, -1.6f).MovingBank(1.9f, 0.15f, 0.25f, 0.8f, 0f, 1f, 1f, 0.5f).Bank("Mover_1")
             .Reflect(-1.2f, 3.2f).MovingBank(1.9f, 1.6f, 0.25f, 0.8f, 0f, -1f, 1f, 0.25f).Bank("Mover_2").Decoy(Left(0.6f), 0.6f).Goal(-1.9f, -0.4f, 0.8f),
         new Level("A block comes at the ball: shoot when it stands at the right depth")
-            .Frame().Needle(-2.25f, 0.54f, 1.8f, 0.25f, 90f).Reflect(0f, -1.8f).MovingBank(-1.6f, 0.54f, 0.25f, 1.2f, 1f, 0f, 1.2f, 0.15f).Bank("Mover_1")
-            .StarOn(2, 0.5f).Decoy(Right(-0.8f), -0.8f).Goal(0.3f, 3.4f),
+            .Frame().Needle(-2.25f, -0.2f, 1.8f, 0.25f, 90f).Reflect(0f, -1.8f).MovingBank(-1.6f, -0.2f, 0.25f, 1.2f, 1f, 0f, 1.2f, 0.15f).Bank("Mover_1")
+            .StarOn(2, 0.5f).Decoy(Right(1.2f), 1.2f).Goal(1f, 2.6f),
         new Level("A bar sinks out of the first leg and a block slides into the second: shoot between the two")
             .Frame().Reflect(0f, -1.8f).Mover(1.12f, -1.02f, 0.25f, 0.6f, 0f, -1f, 1.4f, 0.5f).Bank("Wall_R").Mover(2.2f, 0.88f, 0.3f, 0.3f, -1f, 0f, 1.4f, 0.15f)
             .StarOn(2, 0.25f).Decoy(Left(1.4f), 1.4f).Goal(-1f, 2f, 0.5f),
@@ -50,8 +50,8 @@ public static class Stage8
 
         // 11–20: gates and switches together: gates tapped before play, left standing as banks or tapped in flight; switches that slide doors and slopes.
         new Level("Tap the ice gate away before play; the switch on the way slides the door open")
-            .Frame().Reflect(0f, -0.8f).Gate(1.8f, 0.78f, 0.2f, 0.6f).Bank("Wall_R").Door(0.93f, 2.33f, 0.2f, 0.8f, 1, 0.3f, false, 1f)
-            .StarOn(2, 0.25f).Decoy(Right(-1.4f), -1.4f).Goal(-0.4f, 3.5f),
+            .Frame().Reflect(0f, -0.8f).Gate(1.91f, 1.21f, 0.2f, 0.6f).Bank("Wall_R").Door(1.33f, 2.53f, 0.2f, 0.8f, 1, 0.3f, false, 1f)
+            .StarOn(2, 0.25f).Decoy(Right(-1.4f), -1.4f).Goal(0.4f, 3.5f),
         new Level("An ice gate can be a bank: leave this one standing in front of the needles")
             .Frame().Needle(-2.25f, 1.5f, 1.8f, 0.25f, 90f).Reflect(0f, 0.2f).Gate(-1.4f, 1.5f, 0.2f, 1f, null).Bank("Gate_1")
             .StarOn(2, 0.5f).Decoy(Right(-1f), -1f).Goal(0.6f, 3.5f),
