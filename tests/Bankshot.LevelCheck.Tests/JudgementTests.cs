@@ -116,6 +116,8 @@ public sealed class JudgementTests
         ["on stage 4 a switch that slid a block into the way leaves the level lost"] =
             (4, TrapLevel(), ["after a replay the solution does not win again", "after a loss the solution does not win again"]),
         ["on stage 5 the same block goes back, and the level is won again"] = (5, TrapLevel(), []),
+        ["a switch off the solution's way, which a wrong shot would press, is not waited for before the replay"] =
+            (5, SwitchLevel(Box("Box_2", -1.6f, 2.6f, 0.3f, 0.3f), Switch("Box_2", alongX: true, x: -1.6f, y: 1.6f)), []),
         ["on stone a second switch off every winning way is not waited for, and the level is won again after a replay"] =
             (3, Level(1, Winning, Reference(Box("Door_1", -2f, -2.7f, 0.4f, 0.3f), Switch("Door_1"), Box("Door_2", 2f, -2.7f, 0.4f, 0.3f), OffWaySwitch("Door_2"))), []),
         ["a box the switch slides into another piece overlaps it"] =

@@ -84,11 +84,12 @@ public static class FixtureLevels
         """);
 
     /// <summary>
-    /// The switch the ball runs through on its way up, at (0, -1.2), sliding <paramref name="box"/> up along y (or
-    /// along x) with a tag_pos of 1.5: 15 steps of 0.02222 more each, about 2.33 units.
+    /// The switch the ball runs through on its way up, at (0, -1.2) (or at (<paramref name="x"/>, <paramref name="y"/>)),
+    /// sliding <paramref name="box"/> up along y (or along x) with a tag_pos of 1.5: 15 steps of 0.02222 more each,
+    /// about 2.33 units.
     /// </summary>
-    public static string Switch(string box, bool alongX = false) => Invariant($$"""
-        { "name": "switchItem", "position": [0, -1.2, 0], "scale": [0.45, 0.45, 0.5], "components": [
+    public static string Switch(string box, bool alongX = false, float x = 0f, float y = -1.2f) => Invariant($$"""
+        { "name": "switchItem", "position": [{{x}}, {{y}}, 0], "scale": [0.45, 0.45, 0.5], "components": [
           { "type": "MeshRenderer", "fields": { "Mesh": "quad", "SharedMaterial": "M_Switch" } },
           { "type": "BoxCollider", "fields": { "IsTrigger": true } },
           { "type": "switch_Move", "fields": { "OnOff_tex": ["switch_off", "switch_on"], "MoveBox": "../{{box}}", "XposOrYpos": {{(alongX ? "true" : "false")}}, "tag_pos": 1.5 } }] }

@@ -94,6 +94,7 @@ public static class LevelChecks
         var stars = 0;
         float[][] route = [];
         LevelPiece[] pieces = [];
+        int[] pressed = [];
         try
         {
             using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
@@ -113,6 +114,7 @@ public static class LevelChecks
             }
             failures.AddRange(Overlaps(session, "after the drags"));
             var attempt = session.Play(script.Taps, script.LaunchAt, first is not null);
+            pressed = session.Switches().Select((sw, i) => (sw, i)).Where(p => IsPressed(p.sw)).Select(p => p.i).ToArray();
             if (attempt.Won)
             {
                 won = attempt;
@@ -150,7 +152,7 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(Replay(plan, stage, index, script, timing));
+            failures.AddRange(Replay(plan, stage, index, script, pressed, timing));
         }
         catch (InvalidOperationException ex)
         {
@@ -231,19 +233,18 @@ public static class LevelChecks
     }
 
     /// <summary>
-    /// For a level with switches, gates or moving blocks: plays the solution until every switch its winning run
-    /// presses is pressed, every tap made and every block under way, presses replay, and then the solution must win
-    /// again. A switch off the winning way, which only a wrong shot presses, is not waited for, since the winning run
-    /// never moves its box; when a first run of the solution shows no switch pressed at its end, every switch is
-    /// waited for.
+    /// For a level with switches, gates or moving blocks: plays the solution until every switch it runs through
+    /// (<paramref name="pressed"/>, by their place among the level's switches, as their names are all alike) is
+    /// pressed, every tap made and every block under way, presses replay, and then the solution must win again. A
+    /// switch the solution does not run through (one a wrong shot presses) is not waited for: the attempt would end
+    /// first.
     /// </summary>
-    private static IEnumerable<string> Replay(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
+    private static IEnumerable<string> Replay(ScenePlan plan, int stage, int index, PlayScript script, IReadOnlyCollection<int> pressed, FrameTiming timing)
     {
-        var pressedByWin = SwitchesPressedBy(plan, stage, index, script, timing) ?? [];
         using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
-        var switches = session.Switches();
+        var switches = session.Switches().Where((_, i) => pressed.Contains(i)).ToArray();
         var starts = FieldPiece.Starts(session);
-        if (switches.Count == 0 && starts.Count == 0)
+        if (switches.Length == 0 && starts.Count == 0)
         {
             return [];
         }
@@ -254,35 +255,14 @@ public static class LevelChecks
                 return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
             }
         }
-        var awaited = pressedByWin.Count > 0 ? pressedByWin.Select(i => switches[i]).ToArray() : switches.ToArray();
         var movers = session.Movers();
-        bool Changed() => awaited.All(s => s.GetComponent<Collider>() is { Enabled: false }) && movers.All(m => m.moveState);
+        bool Changed() => switches.All(IsPressed) && movers.All(m => m.moveState);
         if (session.ReplayWhen(script.Taps, script.LaunchAt, Changed) is { } replay)
         {
-            return [$"replay with every switch pressed, every tap made and every block under way could not be made: {replay}"];
+            return [$"replay with every switch the solution runs through pressed, every tap made and every block under way could not be made: {replay}"];
         }
         // The handles keep the angles of the drags, so the next attempt is played as it stands.
         return WinsAgain(session, script, [], starts, "after a replay");
-    }
-
-    /// <summary>
-    /// The switches (by their place in the level) that a run of <paramref name="script"/> leaves pressed at its end;
-    /// null for a level without switches.
-    /// </summary>
-    private static IReadOnlyList<int>? SwitchesPressedBy(ScenePlan plan, int stage, int index, PlayScript script, FrameTiming timing)
-    {
-        using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
-        var switches = session.Switches();
-        if (switches.Count == 0)
-        {
-            return null;
-        }
-        if (script.Drags.Any(drag => session.Drag(drag.Handle, drag.X) is not null))
-        {
-            return [];
-        }
-        session.Play(script.Taps, script.LaunchAt, false);
-        return Enumerable.Range(0, switches.Count).Where(i => switches[i].GetComponent<Collider>() is { Enabled: false }).ToArray();
     }
 
     /// <summary>
@@ -380,6 +360,9 @@ public static class LevelChecks
         var attempt = session.Play(script.Taps, script.LaunchAt, false);
         return attempt.Won ? [] : [$"{when} the solution does not win again ({Ending(attempt)})"];
     }
+
+    /// <summary>A switch a ball has run through: its collider is off until the field is set back.</summary>
+    private static bool IsPressed(switch_Move s) => s.GetComponent<Collider>() is { Enabled: false };
 
     /// <summary>A switch that is back: its box where it started, its collider live and its resting look on show.</summary>
     private static bool IsBack(switch_Move s) =>

@@ -4,6 +4,7 @@ using System.Text;
 using Bankshot.Content;
 using Bankshot.LevelCheck;
 using Bankshot.LevelForge.Design;
+using Bankshot.LevelForge.Flight;
 using Bankshot.Play;
 
 namespace Bankshot.LevelForge;
@@ -68,7 +69,7 @@ public sealed class StageForge(string mainScene, int stage, IReadOnlyList<Level>
     /// <summary>
     /// For a designer finding out why a level will not come out: lays out level <paramref name="index"/> (0-based)
     /// with its first rest choice, plays the drags its route asks for, and writes the route and the places where the
-    /// ball turned in play.
+    /// ball turned in play; then, for each ball count, where each ball flies in thought with nothing turned.
     /// </summary>
     public void Trace(int index)
     {
@@ -100,6 +101,18 @@ public sealed class StageForge(string mainScene, int stage, IReadOnlyList<Level>
             }
         }
         log.WriteLine($"in play: {(attempt.Won ? "won" : "lost")} after {attempt.Seconds:0.00} s with {attempt.Bounces} bounces; turned at {Points(turns)}; ended at {Points([path[^1]])}");
+        // Where each ball goes with nothing turned, in thought: a ball that reaches the goal here is a free win.
+        for (var count = 0; count < 3; count++)
+        {
+            using var still = LevelSession.Open(plan, stage, index, count);
+            var field = FieldModel.Of(still);
+            var pieces = field.With([]);
+            foreach (var ball in field.Launched)
+            {
+                var flown = Tracer.Fly(field, pieces, ball);
+                log.WriteLine($"nothing turned, {PuzzleChecks.Balls(count)}, ball {ball}: {(flown.Reached ? "reaches the goal" : "misses")} via {Points(flown.Turns)}");
+            }
+        }
     }
 
     private static string Points(IEnumerable<Vector2> points) =>

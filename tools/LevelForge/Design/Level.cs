@@ -183,6 +183,18 @@ public sealed class Level(string idea)
         });
     });
 
+    /// <summary>
+    /// A needle bed behind the surface the ball meets at stop <paramref name="stop"/> (1 is the first stop), lying
+    /// along it <paramref name="gap"/> behind the piece there (a bumper <paramref name="thickness"/> thick): where a
+    /// slid stone stops, it covers these needles, and without it the ball runs into them.
+    /// </summary>
+    public Level NeedlesBehind(int stop, float thickness, float length = 1.2f, float gap = 0.05f) => AlongRoute(route =>
+    {
+        var normal = route.Normal(stop);
+        var depth = Design.Route.BallRadius + thickness + gap + 0.1f;
+        return [NeedleBox(route.Points[stop] - normal * depth, new Vector2(length, 0.2f), route.SurfaceAngle(stop))];
+    });
+
     /// <summary>A block beside route leg <paramref name="leg"/> at <paramref name="t"/>, <paramref name="offset"/> to its left (negative: right), lying along it.</summary>
     public Level BlockBeside(int leg, float t, float offset, float length, float thickness = 0.3f, bool spikes = false) => AlongRoute(route =>
     {
@@ -212,6 +224,19 @@ public sealed class Level(string idea)
     {
         var alternative = stops(new Level(Idea));
         Lures.Add(new LurePart(shared, alternative.Route.ToArray(), leg, t, width, spikes));
+        return this;
+    }
+
+    /// <summary>
+    /// A second way to the goal that looks open and shuts behind the ball that takes it: as <see cref="Lure"/>, but
+    /// its blocker is a door that stands off the way by the travel of <paramref name="tagPos"/> along x (or y), and a
+    /// switch on the lure's leg <paramref name="switchLeg"/> at <paramref name="switchT"/> slides it across leg
+    /// <paramref name="leg"/> at <paramref name="t"/>.
+    /// </summary>
+    public Level ShutLure(int shared, Func<Level, Level> stops, int switchLeg, float switchT, int leg, float t, bool alongX, float tagPos, float width = 0.8f, bool spikes = false)
+    {
+        var alternative = stops(new Level(Idea));
+        Lures.Add(new LurePart(shared, alternative.Route.ToArray(), leg, t, width, spikes, new ShutBy(switchLeg, switchT, alongX, tagPos)));
         return this;
     }
 

@@ -36,6 +36,9 @@ public static class LevelBuilder
     /// <summary>How many rest-angle choices the forge tries for a level.</summary>
     public const int Choices = 40;
 
+    /// <summary>A switch's square, across.</summary>
+    public const float SwitchSize = 0.45f;
+
     /// <summary>The goal's size when neither the design nor the forge chooses one.</summary>
     public const float GoalSize = 0.8f;
 
@@ -50,7 +53,7 @@ public static class LevelBuilder
         var walls = Walls(level);
         var route = Route.Solve(level, walls);
         var lureBoxes = LureBoxes(level, route, walls).ToList();
-        var fixedPieces = FixedOutlines(level, route, lureBoxes, goalRadius);
+        var fixedPieces = FixedOutlines(level, route, walls, lureBoxes, goalRadius);
         var children = new List<string>();
         var handles = new List<string>();
         var drags = new List<float>();
@@ -117,8 +120,7 @@ public static class LevelBuilder
             var start = center;
             if (node.Slide is { } slide)
             {
-                var travel = Travel(slide.TagPos);
-                start -= slide.AlongX ? new Vector2(travel, 0f) : new Vector2(0f, travel);
+                start -= Slide(slide.AlongX, slide.TagPos);
                 children.Add(Switch(route.On(slide.Leg, slide.T), name, slide.AlongX, slide.TagPos));
             }
             children.Add(Box(name, start, new Vector2(node.Length, node.Thickness), angle, "box", "M_Box"));
@@ -126,6 +128,10 @@ public static class LevelBuilder
         foreach (var s in level.Switches)
         {
             children.Add(Switch(s.At ?? route.On(s.Leg, s.T), s.Box, s.AlongX, s.TagPos));
+        }
+        foreach (var (at, box, alongX, tagPos) in LureSwitches(level, walls, lureBoxes))
+        {
+            children.Add(Switch(at, box, alongX, tagPos));
         }
         var optionalStars = new List<string>();
         for (var i = 0; i < stars.Length; i++)
@@ -155,7 +161,7 @@ public static class LevelBuilder
         var walls = Walls(level);
         var route = Route.Solve(level, walls);
         var goal = Outline.Circle(route.Points[^1], size / 2f);
-        return !FixedOutlines(level, route, LureBoxes(level, route, walls), null).Any(goal.Overlaps);
+        return !FixedOutlines(level, route, walls, LureBoxes(level, route, walls).ToList(), null).Any(goal.Overlaps);
     }
 
     /// <summary>How far a switch slides its box for <paramref name="tagPos"/>: step k moves it k × 0.02222, for ⌈|10 × tagPos|⌉ steps.</summary>
@@ -218,15 +224,15 @@ public static class LevelBuilder
         return x;
     }
 
-    /// <summary>The blockers across each lure's way to the goal.</summary>
+    /// <summary>The blockers across each lure's way to the goal; a lure's door where it stands as the level shows, off the way.</summary>
     private static IEnumerable<BoxPart> LureBoxes(Level level, Route route, IReadOnlyDictionary<string, BoxPart> walls)
     {
         var needles = level.Boxes.Count(b => b.Tag == "needle") + level.RouteParts.Count * 2;
         var boxes = level.Boxes.Count(b => b.Name.StartsWith("Box_", StringComparison.Ordinal)) + level.RouteParts.Count * 2;
+        var doors = level.Switches.Count;
         foreach (var lure in level.Lures)
         {
-            var nodes = level.Route.Take(lure.Shared).Concat(lure.Stops).Append(level.Route[^1]).ToArray();
-            var way = Route.Solve(level, nodes, walls);
+            var way = LureWay(level, lure, walls);
             if (lure.Leg < 0 || lure.Leg + 1 >= way.Points.Length)
             {
                 throw Route.Problem(level, $"the lure has no leg {lure.Leg}; it has {way.Points.Length - 1}");
@@ -234,14 +240,40 @@ public static class LevelBuilder
             var along = Vector2.Normalize(way.Points[lure.Leg + 1] - way.Points[lure.Leg]);
             var at = way.On(lure.Leg, lure.T);
             var angle = Geometry.Degrees(new Vector2(-along.Y, along.X));
-            yield return lure.Spikes
-                ? new BoxPart($"Needle_L{++needles}", at, new Vector2(lure.Width, 0.25f), angle, "needle", "M_Needle")
-                : new BoxPart($"Box_L{++boxes}", at, new Vector2(lure.Width, 0.2f), angle, "box", "M_Box");
+            var size = new Vector2(lure.Width, lure.Spikes ? 0.25f : 0.2f);
+            var (tag, material) = lure.Spikes ? ("needle", "M_Needle") : ("box", "M_Box");
+            if (lure.Shut is { } shut)
+            {
+                yield return new BoxPart($"Door_{++doors}", at - Slide(shut.AlongX, shut.TagPos), size, angle, tag, material);
+            }
+            else
+            {
+                yield return new BoxPart(lure.Spikes ? $"Needle_L{++needles}" : $"Box_L{++boxes}", at, size, angle, tag, material);
+            }
         }
     }
 
+    /// <summary>The switches that shut the lures, each on its lure's way, with the door it slides.</summary>
+    private static IEnumerable<(Vector2 At, string Box, bool AlongX, float TagPos)> LureSwitches(Level level, IReadOnlyDictionary<string, BoxPart> walls, IReadOnlyList<BoxPart> lureBoxes)
+    {
+        var shut = level.Lures.Select((lure, i) => (lure, box: lureBoxes[i])).Where(p => p.lure.Shut is not null);
+        foreach (var (lure, box) in shut)
+        {
+            var way = LureWay(level, lure, walls);
+            var by = lure.Shut!;
+            yield return (way.On(by.Leg, by.T), box.Name, by.AlongX, by.TagPos);
+        }
+    }
+
+    /// <summary>The way a lure offers: the route's first stops it shares, its own, then the goal.</summary>
+    private static Route LureWay(Level level, LurePart lure, IReadOnlyDictionary<string, BoxPart> walls) =>
+        Route.Solve(level, level.Route.Take(lure.Shared).Concat(lure.Stops).Append(level.Route[^1]).ToArray(), walls);
+
+    /// <summary>How far a switch of <paramref name="tagPos"/> slides its box, along x or y.</summary>
+    public static Vector2 Slide(bool alongX, float tagPos) => alongX ? new Vector2(Travel(tagPos), 0f) : new Vector2(0f, Travel(tagPos));
+
     /// <summary>The outlines of the pieces that do not turn: boxes, needles, bumpers where they start, the goal (when its radius is given) and the stars.</summary>
-    private static List<Outline> FixedOutlines(Level level, Route route, IEnumerable<BoxPart> lureBoxes, float? goalRadius)
+    private static List<Outline> FixedOutlines(Level level, Route route, IReadOnlyDictionary<string, BoxPart> walls, IReadOnlyList<BoxPart> lureBoxes, float? goalRadius)
     {
         var list = level.Boxes.Concat(RouteBoxes(level, route)).Concat(lureBoxes).Select(b => Outline.Box(b.Center, b.Size, b.Angle)).ToList();
         for (var k = 1; k < route.Points.Length - 1; k++)
@@ -251,8 +283,7 @@ public static class LevelBuilder
                 var center = route.Points[k] - route.Normal(k) * (Route.BallRadius + bumper.Thickness / 2f);
                 if (bumper.Slide is { } slide)
                 {
-                    var travel = Travel(slide.TagPos);
-                    center -= slide.AlongX ? new Vector2(travel, 0f) : new Vector2(0f, travel);
+                    center -= Slide(slide.AlongX, slide.TagPos);
                 }
                 list.Add(Outline.Box(center, new Vector2(bumper.Length, bumper.Thickness), route.SurfaceAngle(k)));
             }
@@ -262,9 +293,26 @@ public static class LevelBuilder
             list.Add(Outline.Circle(route.Points[^1], radius));
         }
         list.AddRange(level.Stars.Select(s => Outline.Circle(s.At ?? route.On(s.Leg, s.T), 0.2f)));
+        list.AddRange(SwitchPlaces(level, route).Concat(LureSwitches(level, walls, lureBoxes).Select(s => s.At)).Select(at => Outline.Box(at, new Vector2(SwitchSize), 0f)));
         list.AddRange(level.Gates.Select(g => Outline.Box(g.Center, g.Size, 0f)));
         list.AddRange(level.Movers.Select(m => Outline.Box(MoverStart(level, route, m), m.Size, 0f)));
         return list;
+    }
+
+    /// <summary>Where the switches of the route's sliding bumpers and of the level's doors stand.</summary>
+    private static IEnumerable<Vector2> SwitchPlaces(Level level, Route route)
+    {
+        foreach (var node in route.Nodes)
+        {
+            if (node is BumperNode { Slide: { } slide })
+            {
+                yield return route.On(slide.Leg, slide.T);
+            }
+        }
+        foreach (var s in level.Switches)
+        {
+            yield return s.At ?? route.On(s.Leg, s.T);
+        }
     }
 
     /// <summary>The pieces a route may bank off by name: the walls and boxes, the gates where they stand, and the moving banks where the ball meets them.</summary>
@@ -404,7 +452,7 @@ public static class LevelBuilder
     private static string Switch(Vector2 at, string box, bool alongX, float tagPos) => Object(
         ("name", Quote("switchItem")),
         ("position", Position(at)),
-        ("scale", Numbers(0.45f, 0.45f, 0.5f)),
+        ("scale", Numbers(SwitchSize, SwitchSize, 0.5f)),
         ("components", JsonText.Array(
         [
             Component("MeshRenderer", ("Mesh", Quote("quad")), ("SharedMaterial", Quote("M_Switch"))),

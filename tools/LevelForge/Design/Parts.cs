@@ -33,7 +33,10 @@ public sealed record BoxPart(string Name, Vector2 Center, Vector2 Size, float An
 /// <summary>A star at a fixed place or at <see cref="T"/> along route leg <see cref="Leg"/>.</summary>
 public sealed record StarPart(Vector2? At, int Leg, float T, bool Optional);
 
-/// <summary>A switch on route leg <see cref="Leg"/> at <see cref="T"/> (or, given, at <see cref="At"/>) that slides the box <see cref="Box"/>.</summary>
+/// <summary>
+/// A switch on route leg <see cref="Leg"/> at <see cref="T"/> (or, with <see cref="At"/>, at that place off the
+/// route) that slides the box <see cref="Box"/>.
+/// </summary>
 public sealed record SwitchPart(int Leg, float T, string Box, bool AlongX, float TagPos, Vector2? At = null);
 
 /// <summary>A piece that leaves when tapped, <see cref="TapAt"/> seconds after the level shows (after the launch: in flight; null: never).</summary>
@@ -52,6 +55,10 @@ public sealed record DecoyPart(Vector2 At, float Length, float? Rest);
 /// <summary>
 /// A way to the goal that looks as good as the route and is blocked: the route's first <see cref="Shared"/> stops,
 /// then <see cref="Stops"/>, then the goal; a blocker stands across its leg <see cref="Leg"/> at <see cref="T"/>,
-/// <see cref="Width"/> long, needles when <see cref="Spikes"/>.
+/// <see cref="Width"/> long, needles when <see cref="Spikes"/>. With <see cref="Shut"/> the blocker is a door that
+/// stands off the way as the level shows, and a switch on the way slides it across once a ball takes the lure.
 /// </summary>
-public sealed record LurePart(int Shared, IReadOnlyList<RouteNode> Stops, int Leg, float T, float Width, bool Spikes);
+public sealed record LurePart(int Shared, IReadOnlyList<RouteNode> Stops, int Leg, float T, float Width, bool Spikes, ShutBy? Shut = null);
+
+/// <summary>The switch that shuts a lure: on the lure's leg <see cref="Leg"/> at <see cref="T"/>, sliding its blocker into place along x (or y) by the travel of <see cref="TagPos"/>.</summary>
+public sealed record ShutBy(int Leg, float T, bool AlongX, float TagPos);

@@ -114,9 +114,8 @@ public sealed class FieldModel
             {
                 continue;
             }
-            var travel = LevelBuilder.Travel(s.tag_pos);
             var area = new FieldPiece(session.PathOf(s.Object), PieceRole.Solid, shape.Center, MathF.Atan2(shape.AxisX.Y, shape.AxisX.X) * 180f / MathF.PI, shape.Half, shape.IsCircle);
-            switches.Add(new FieldSwitch(area, box, s.XposOrYpos ? new Vector2(travel, 0f) : new Vector2(0f, travel)));
+            switches.Add(new FieldSwitch(area, box, LevelBuilder.Slide(s.XposOrYpos, s.tag_pos)));
         }
         var balls = session.Balls().Select(b => new BallStart(new Vector2(b.Transform.Position.X, b.Transform.Position.Y), Flat(b.Transform.Up))).ToArray();
         var launched = session.Balls().Select((b, i) => (b, i)).Where(p => p.b.ActiveSelf).Select(p => p.i).ToArray();
