@@ -36,8 +36,8 @@ public static class Stage8
             .Frame().Needle(2.25f, 0.9f, 3f, 0.25f, 90f).Reflect(0f, -1.6f).MovingBank(1.9f, 0.15f, 0.25f, 0.8f, 0f, 1f, 1f, 0.5f).Bank("Mover_1")
             .Reflect(-1.2f, 3.2f).MovingBank(1.9f, 1.6f, 0.25f, 0.8f, 0f, -1f, 1f, 0.25f).Bank("Mover_2").Decoy(Left(0.6f), 0.6f).Goal(-1.9f, -0.4f, 0.8f),
         new Level("A block comes at the ball: shoot when it stands at the right depth")
-            .Frame().Needle(-2.25f, -0.2f, 1.8f, 0.25f, 90f).Reflect(0f, -1.8f).MovingBank(-1.6f, -0.2f, 0.25f, 1.2f, 1f, 0f, 1.2f, 0.15f).Bank("Mover_1")
-            .StarOn(2, 0.5f).Decoy(Right(1.2f), 1.2f).Goal(1f, 2.6f),
+            .Frame().Needle(-2.25f, -0.6f, 1.8f, 0.25f, 90f).Reflect(0f, -1.8f).MovingBank(-1.6f, -0.6f, 0.25f, 1.2f, 1f, 0f, 1.2f, 0.15f).Bank("Mover_1")
+            .StarOn(2, 0.5f).Decoy(Right(1.2f), 1.2f).Goal(0.9f, 1.4f),
         new Level("A bar sinks out of the first leg and a block slides into the second: shoot between the two")
             .Frame().Reflect(0f, -1.8f).Mover(1.12f, -1.02f, 0.25f, 0.6f, 0f, -1f, 1.4f, 0.5f).Bank("Wall_R").Mover(2.2f, 0.88f, 0.3f, 0.3f, -1f, 0f, 1.4f, 0.15f)
             .StarOn(2, 0.25f).Decoy(Left(1.4f), 1.4f).Goal(-1f, 2f, 0.5f),
