@@ -124,6 +124,27 @@ public sealed class JudgementTests
             (5, SwitchLevel(Box("Box_1", 1f, 3.4f, 0.4f, 0.4f)), ["\"Door_1\" and \"Box_1\" overlap once the switches have slid their boxes (by 0.3)"]),
     };
 
+    /// <summary>
+    /// Levels of ice, checked on stage 7, with the failures about what their gates and blocks leave after an attempt
+    /// (none: the level is won again after a replay and after a loss, the taps and the launch played again on a clock
+    /// that starts when the play button shows). The gate stands across the way to the goal until a tap in flight
+    /// opens it; the door of ice stands there until it has slid up out of the way, a little after play is pressed.
+    /// </summary>
+    private static readonly Dictionary<string, (string Level, string[] Failures)> IceCases = new()
+    {
+        ["a gate tapped in flight is tapped again in the next attempt, and the level is won again"] =
+            (Level(1, $$"""{ "drags": [{{WinningDrag}}], "taps": [{ "target": "Gate_1", "at": 1.7 }], "launchAt": 1.5 }""",
+                [Reflector(), Gate("Gate_1", 1f, 1.2f, 0.2f, 0.8f), Goal()]), []),
+        ["a door of ice to wait for is waited for again, counted from the reset, and the level is won again"] =
+            (Level(1, $$"""{ "drags": [{{WinningDrag}}], "launchAt": 1.2 }""",
+                [Reflector(), Mover("Mover_1", 1f, 1.2f, 0.2f, 0.8f, 0f, 0.5f), Goal()]), []),
+        ["a tap the attempt never comes to leaves no replay to judge"] =
+            (Level(1, $$"""{ "drags": [{{WinningDrag}}], "taps": [{ "target": "Gate_1", "at": 9 }] }""",
+                [Reflector(), Gate("Gate_1", 1.9f, -2.5f, 0.4f, 0.3f), Goal()]), ["the attempt ended first"]),
+        ["a block still waiting when the ball wins leaves no replay to judge"] =
+            (Level(1, OneBall, [Reflector(), Mover("Mover_1", -2f, -2.5f, 0.3f, 0.3f, 0f, 0.5f), Goal()]), ["the attempt ended first"]),
+    };
+
     /// <summary>A switch high on the right that no winning ball runs through (only a wrong shot would), sliding <paramref name="box"/> 2.33 up.</summary>
     private static string OffWaySwitch(string box) => $$"""
         { "name": "switchItem", "position": [1, 3.3, 0], "scale": [0.45, 0.45, 0.5], "components": [
@@ -158,6 +179,8 @@ public sealed class JudgementTests
 
     public static TheoryData<string> CaseNames() => [.. Cases.Keys];
 
+    public static TheoryData<string> IceCaseNames() => [.. IceCases.Keys];
+
     public static TheoryData<string> PressedCaseNames() => [.. PressedCases.Keys];
 
     public static TheoryData<string> SwitchCaseNames() => [.. SwitchCases.Keys];
@@ -177,11 +200,31 @@ public sealed class JudgementTests
     {
         var (stage, level, failures) = SwitchCases[name];
 
+        AssertAfterwards(stage, level, failures);
+    }
+
+    [Theory]
+    [MemberData(nameof(IceCaseNames))]
+    public void The_checker_judges_what_gates_and_blocks_of_ice_leave_after_an_attempt(string name)
+    {
+        var (level, failures) = IceCases[name];
+
+        AssertAfterwards(7, level, failures);
+    }
+
+    /// <summary>What the reasons about the attempts after a replay or a loss say.</summary>
+    private static readonly string[] AfterAttempt = ["after a replay", "after a loss", "once the switches", "replay with every switch"];
+
+    /// <summary>
+    /// Checks <paramref name="level"/> as the only level of <paramref name="stage"/>: with no <paramref name="failures"/>
+    /// nothing is reported about the attempts after a replay or a loss, else each of them is among the reasons.
+    /// </summary>
+    private static void AssertAfterwards(int stage, string level, string[] failures)
+    {
         var report = LevelChecks.Check(Load(StageFile(level), stage), stage, 0);
 
-        // A failure at one of several frame timings names the timing first.
-        string[] afterAttempt = ["after a replay", "after a loss", "replay with every switch", "once the switches"];
-        var afterwards = report.Failures.Where(f => afterAttempt.Any(about => f.Contains(about, StringComparison.Ordinal))).ToArray();
+        // A failure at one of several frame timings starts with the timing's name, so the reasons are looked for within.
+        var afterwards = report.Failures.Where(f => AfterAttempt.Any(part => f.Contains(part, StringComparison.Ordinal))).ToArray();
         if (failures.Length == 0)
         {
             Assert.True(afterwards.Length == 0, string.Join("; ", afterwards));

@@ -96,6 +96,30 @@ public static class FixtureLevels
         """);
 
     /// <summary>
+    /// A gate of ice named <paramref name="name"/>, <paramref name="width"/> by <paramref name="height"/>, centred at
+    /// (<paramref name="x"/>, <paramref name="y"/>): the piece stands at (0, 14.5, -1.1) when shown, so its collider
+    /// and block sit off it by the rest, and a tap moves it aside.
+    /// </summary>
+    public static string Gate(string name, float x, float y, float width, float height) => Invariant($$"""
+        { "name": "{{name}}", "tag": "box", "position": [0, 14.5, -1.1], "components": [
+          { "type": "destoryClick" },
+          { "type": "BoxCollider", "fields": { "Center": [{{x}}, {{y - 14.5f}}, 1.1], "Size": [{{width}}, {{height}}, 0.5] } }], "children": [
+          { "name": "Block", "position": [{{x}}, {{y - 14.5f}}, 1.1], "scale": [{{width}}, {{height}}, 0.5], "components": [{ "type": "MeshRenderer", "fields": { "SharedMaterial": "M_Box_Piece" } }] }] }
+        """);
+
+    /// <summary>
+    /// A block of ice named <paramref name="name"/>, <paramref name="width"/> by <paramref name="height"/>, centred at
+    /// (<paramref name="x"/>, <paramref name="y"/>), that sets off a second after it shows along
+    /// (<paramref name="dx"/>, <paramref name="dy"/>) at 4 units per second times that direction's length.
+    /// </summary>
+    public static string Mover(string name, float x, float y, float width, float height, float dx, float dy) => Invariant($$"""
+        { "name": "{{name}}", "tag": "box", "position": [{{x}}, {{y}}, 0], "scale": [{{width}}, {{height}}, 0.5], "components": [
+          { "type": "MeshRenderer", "fields": { "SharedMaterial": "M_Box_Piece" } },
+          { "type": "BoxCollider" },
+          { "type": "Reflect_Test", "fields": { "direct": [{{dx}}, {{dy}}, 0] } }] }
+        """);
+
+    /// <summary>
     /// A level root with the solution <paramref name="solution"/> (a JSON object; an array of them, one per ball count;
     /// or null for none) and the pieces <paramref name="children"/>.
     /// </summary>

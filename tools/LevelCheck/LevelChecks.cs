@@ -16,9 +16,10 @@ namespace Bankshot.LevelCheck;
 /// a solution still wins with a drag a touch off or the launch a little early or late (see
 /// <see cref="PuzzleChecks"/>); no piece runs into another, at rest, after the drags or once the switches have
 /// slid their boxes; no handle covers a star or another handle; every piece stays in the level area; at most 20
-/// stars. A level with switches must be won again after a replay and after a loss, its switches resting and live
-/// again on the stages where the launcher sets them back; elsewhere, with any of its switches pressed by an attempt
-/// before, it must be neither won with nothing turned nor lost by its solutions. The report carries the winning route and the layout,
+/// stars. A level with switches, gates or moving blocks must be won again after a replay and after a loss, its
+/// gates and blocks back where they stood when it showed, and its switches resting and live again on the stages
+/// where the launcher sets them back; elsewhere, with any of its switches pressed by an attempt before, it must be
+/// neither won with nothing turned nor lost by its solutions. The report carries the winning route and the layout,
 /// which <see cref="Duplicates"/> compares across the levels checked.
 /// </summary>
 public static class LevelChecks
@@ -33,8 +34,9 @@ public static class LevelChecks
     public static readonly (float MinX, float MaxX, float MinY, float MaxY) Area = (-2.6f, 2.6f, -3.0f, 4.0f);
 
     /// <summary>
-    /// Seconds after an attempt ends within which its switches must be back: the 1.5 s before the launcher resets
-    /// the field after a loss, the 0.3 s a switch may take to see the reset, and the 0.5 s before it is live again.
+    /// Seconds after an attempt ends within which its switches, gates and blocks must be back: the 1.5 s before the
+    /// launcher resets the field after a loss, the 0.3 s a switch may take to see the reset, and the 0.5 s before it
+    /// is live again.
     /// </summary>
     public const float ComeBackSeconds = 3f;
 
@@ -150,7 +152,7 @@ public static class LevelChecks
         }
         try
         {
-            failures.AddRange(SwitchReplay(plan, stage, index, script, pressed, timing));
+            failures.AddRange(Replay(plan, stage, index, script, pressed, timing));
         }
         catch (InvalidOperationException ex)
         {
@@ -200,6 +202,7 @@ public static class LevelChecks
     {
         using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
         var failures = new List<string>();
+        var starts = FieldPiece.Starts(session);
         var before = session.PieceAngles();
         foreach (var handle in session.Objects().Where(o => o.GetComponent<rotation>() is not null).ToArray())
         {
@@ -222,24 +225,26 @@ public static class LevelChecks
         {
             failures.Add($"with {PuzzleChecks.Balls(script.BallCount)} the level is won with nothing turned ({Number(attempt.Seconds)} s)");
         }
-        if (!attempt.Won && attempt.Seconds < LevelSession.AttemptSeconds && session.Switches().Count > 0)
+        if (!attempt.Won && attempt.Seconds < LevelSession.AttemptSeconds && (session.Switches().Count > 0 || starts.Count > 0))
         {
-            failures.AddRange(WinsAgain(session, script.Drags, "after a loss"));
+            failures.AddRange(WinsAgain(session, script, script.Drags, starts, "after a loss"));
         }
         return failures;
     }
 
     /// <summary>
-    /// For a level whose solution runs through switches (<paramref name="pressed"/>, by their place among the level's
-    /// switches, as their names are all alike): plays the solution
-    /// until each of them is pressed, presses replay, and then the solution must win again. A switch the solution
-    /// does not run through (one a wrong shot presses) is not waited for: the attempt would end first.
+    /// For a level with switches, gates or moving blocks: plays the solution until every switch it runs through
+    /// (<paramref name="pressed"/>, by their place among the level's switches, as their names are all alike) is
+    /// pressed, every tap made and every block under way, presses replay, and then the solution must win again. A
+    /// switch the solution does not run through (one a wrong shot presses) is not waited for: the attempt would end
+    /// first.
     /// </summary>
-    private static IEnumerable<string> SwitchReplay(ScenePlan plan, int stage, int index, PlayScript script, IReadOnlyCollection<int> pressed, FrameTiming timing)
+    private static IEnumerable<string> Replay(ScenePlan plan, int stage, int index, PlayScript script, IReadOnlyCollection<int> pressed, FrameTiming timing)
     {
         using var session = LevelSession.Open(plan, stage, index, script.BallCount, timing);
         var switches = session.Switches().Where((_, i) => pressed.Contains(i)).ToArray();
-        if (switches.Length == 0)
+        var starts = FieldPiece.Starts(session);
+        if (switches.Length == 0 && starts.Count == 0)
         {
             return [];
         }
@@ -250,12 +255,14 @@ public static class LevelChecks
                 return [$"the drag of \"{drag.Handle}\" failed: {problem}"];
             }
         }
-        if (session.ReplayWhen(() => switches.All(IsPressed)) is { } replay)
+        var movers = session.Movers();
+        bool Changed() => switches.All(IsPressed) && movers.All(m => m.moveState);
+        if (session.ReplayWhen(script.Taps, script.LaunchAt, Changed) is { } replay)
         {
-            return [$"replay with every switch the solution runs through pressed could not be made: {replay}"];
+            return [$"replay with every switch the solution runs through pressed, every tap made and every block under way could not be made: {replay}"];
         }
         // The handles keep the angles of the drags, so the next attempt is played as it stands.
-        return WinsAgain(session, [], "after a replay");
+        return WinsAgain(session, script, [], starts, "after a replay");
     }
 
     /// <summary>
@@ -324,19 +331,24 @@ public static class LevelChecks
     }
 
     /// <summary>
-    /// Once an attempt has ended: the play button must be on show and, where the launcher sets switches back, every
-    /// switch back, within <see cref="ComeBackSeconds"/>; then <paramref name="drags"/> and play must win.
+    /// Once an attempt has ended: the play button must be on show, the gates and moving blocks where they stood when
+    /// the level showed and, where the launcher sets switches back, every switch back, within
+    /// <see cref="ComeBackSeconds"/>; then <paramref name="drags"/>, the taps and play, on a clock that starts when the
+    /// play button shows, as the blocks' does, must win.
     /// </summary>
-    private static IEnumerable<string> WinsAgain(LevelSession session, IReadOnlyList<HandleDrag> drags, string when)
+    private static IEnumerable<string> WinsAgain(LevelSession session, PlayScript script, IReadOnlyList<HandleDrag> drags, IReadOnlyList<FieldPiece> starts, string when)
     {
         // Only on the stages whose launcher sets the switches back must they be back; elsewhere a pressed switch
         // stays pressed and its box stays where it slid, and the level must be won as it now stands.
         var switches = BallControl.SetsSwitchesBack(mainStatic.main.stageNum) ? session.Switches() : [];
         var play = mainStatic.main.playButtons[0];
-        if (!session.RunUntil(() => play.ActiveInHierarchy && switches.All(IsBack), ComeBackSeconds))
+        var shown = session.RunUntil(() => play.ActiveInHierarchy, ComeBackSeconds);
+        session.RestartClock();
+        if (!shown || !session.RunUntil(() => switches.All(IsBack) && starts.All(p => p.IsBack), ComeBackSeconds))
         {
-            var stuck = switches.Where(s => !IsBack(s)).Select(s => $"\"{session.PathOf(s.Object)}\" (box {(BoxIsBack(s) ? "back" : "not back")}, {(s.GetComponent<Collider>() is { Enabled: true } ? "live" : "still off")})");
-            return [$"{when} the field is not ready again within {Number(ComeBackSeconds)} s: {(play.ActiveInHierarchy ? "" : "no play button; ")}{string.Join(", ", stuck)}"];
+            var stuck = switches.Where(s => !IsBack(s)).Select(s => $"\"{session.PathOf(s.Object)}\" (box {(BoxIsBack(s) ? "back" : "not back")}, {(s.GetComponent<Collider>() is { Enabled: true } ? "live" : "still off")})")
+                .Concat(starts.Where(p => !p.IsBack).Select(p => $"\"{session.PathOf(p.Piece.Object)}\" (not where it stood)"));
+            return [$"{when} the field is not ready again within {Number(ComeBackSeconds)} s: {(shown ? "" : "no play button; ")}{string.Join(", ", stuck)}"];
         }
         foreach (var drag in drags)
         {
@@ -345,7 +357,7 @@ public static class LevelChecks
                 return [$"{when} the drag of \"{drag.Handle}\" failed: {problem}"];
             }
         }
-        var attempt = session.Play([], 0f, false);
+        var attempt = session.Play(script.Taps, script.LaunchAt, false);
         return attempt.Won ? [] : [$"{when} the solution does not win again ({Ending(attempt)})"];
     }
 
@@ -357,6 +369,17 @@ public static class LevelChecks
         BoxIsBack(s) && s.GetComponent<Collider>() is { Enabled: true } && s.GetComponent<Renderer>()?.SharedMaterial?.MainTexture == s.OnOff_tex[0];
 
     private static bool BoxIsBack(switch_Move s) => Vector3.Distance(s.MoveBox.Transform.Position, s.defPos) < 1e-4f;
+
+    /// <summary>A gate or a moving block and where it stood when the level showed.</summary>
+    private sealed record FieldPiece(Component Piece, Vector3 At)
+    {
+        /// <summary>The level's gates and moving blocks where they stand now, before any attempt.</summary>
+        public static IReadOnlyList<FieldPiece> Starts(LevelSession session) =>
+            session.Gates().Cast<Component>().Concat(session.Movers()).Select(p => new FieldPiece(p, p.Transform.Position)).ToArray();
+
+        /// <summary>Back where it stood, and a block at rest there.</summary>
+        public bool IsBack => Vector3.Distance(Piece.Transform.Position, At) < 1e-4f && Piece is not Reflect_Test { moveState: true };
+    }
 
     /// <summary>The checks of a level as it stands when it shows: no piece runs into another, no handle covers a star or another handle, every piece keeps to the level area, at most <see cref="MaxStars"/> stars.</summary>
     public static IReadOnlyList<string> Layout(LevelSession session)

@@ -29,6 +29,12 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     /// <summary>The levels of stage 1 whose windows may be as wide as they come: they teach the handles.</summary>
     public const int OpeningLevels = 10;
 
+    /// <summary>
+    /// Seconds a timed level's launch may be off either way with the designed way still won: the checker's 0.1 s
+    /// and room for a frame of a slow machine.
+    /// </summary>
+    public const float LaunchRoom = PuzzleChecks.LaunchMargin + 0.05f;
+
     /// <summary>The goal sizes the forge may give a design that leaves the size open, largest first.</summary>
     public static readonly float[] GoalSizes = [0.9f, 0.8f, 0.7f, 0.6f, 0.55f, 0.5f, 0.45f, 0.4f];
 
@@ -178,7 +184,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         }
         var trial = new Trial(plan, stage, index, built.OptionalStars);
         var taps = built.Taps;
-        var launch = design.LaunchAt;
+        var launch = built.LaunchAt;
         for (var count = 0; count < 3 && !lesson; count++)
         {
             if (trial.Play(count, [], taps, launch).Reached)
@@ -186,11 +192,39 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
                 return (null, $"with nothing turned, {Balls(count)} reach the goal", false);
             }
         }
-        var mainTuner = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won && r.Bounces == built.Stops);
-        if (mainTuner.Tune(built.Drags) is not { } main)
+        bool Designed(TrialResult r) => r.Won && r.Bounces == built.Stops;
+        var main = new DragTuner(trial, 0, built.RouteHandles, taps, launch, Designed).Tune(built.Drags);
+        var timed = design.Movers.Count > 0 || taps.Any(t => t.At > 0f);
+        if (main is null && timed && new LaunchTuner(trial, 0, RouteDrags(built, built.Drags), taps, Designed).Find(launch) is { } found)
+        {
+            launch = found;
+            main = new DragTuner(trial, 0, built.RouteHandles, taps, launch, Designed).Tune(built.Drags);
+        }
+        if (main is null)
         {
             return (null, $"the route's drags do not win the designed way in play (LevelForge --stage {stage} --trace {index + 1} shows why)", false);
         }
+        var launchRoom = "";
+        if (timed)
+        {
+            // The moment of the launch is part of the answer: it goes to the middle of the span that wins, and the
+            // drags are centred again for it.
+            var (early, late) = new LaunchTuner(trial, 0, RouteDrags(built, main), taps, Designed).Window(launch);
+            launch = MathF.Round((early + late) * 50f) / 100f;
+            main = new DragTuner(trial, 0, built.RouteHandles, taps, launch, Designed).Tune(main) ?? main;
+            (early, late) = new LaunchTuner(trial, 0, RouteDrags(built, main), taps, Designed).Window(launch);
+            if (early <= MathF.Max(0f, launch - LaunchTuner.Reach) + LaunchTuner.Precision && late >= launch + LaunchTuner.Reach - LaunchTuner.Precision)
+            {
+                return (null, string.Create(CultureInfo.InvariantCulture, $"play wins the designed way whenever it is pressed, from {early:0.00} to {late:0.00} s: the blocks and the taps decide nothing"), false);
+            }
+            if (MathF.Min(launch - early, late - launch) < LaunchRoom)
+            {
+                return (null, string.Create(CultureInfo.InvariantCulture, $"play wins the designed way only from {early:0.00} to {late:0.00} s, less than {LaunchRoom} s either side of {launch:0.00} s"), false);
+            }
+            launchRoom = string.Create(CultureInfo.InvariantCulture, $"  launch {launch:0.00} s ({early:0.00}-{late:0.00})");
+            built = built.Launched(launch);
+        }
+        var mainTuner = new DragTuner(trial, 0, built.RouteHandles, taps, launch, Designed);
         // The tuning centres the drags on the designed way; a player wins any way the ball reaches the goal with the stars.
         var windows = new DragTuner(trial, 0, built.RouteHandles, taps, launch, r => r.Won).Windows(main);
         if (WindowFault(windows, built.RouteHandles) is { } tooNarrowOrWide)
@@ -220,7 +254,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         }
         var width = windows.Length == 0 ? "-" : windows.Min().ToString("0.00", CultureInfo.InvariantCulture);
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"{stage}-{index + 1,-3} window {width,5}  two balls {rooms[0],5}  three {rooms[1],5}  {report.SecondsToGoal,5:0.00} s  {report.Bounces,2} bounces  rest choice {choice,2}  {design.Idea}");
+            $"{stage}-{index + 1,-3} window {width,5}  two balls {rooms[0],5}  three {rooms[1],5}  {report.SecondsToGoal,5:0.00} s  {report.Bounces,2} bounces  rest choice {choice,2}{launchRoom}  {design.Idea}");
         return (new MadeLevel(built, solutions, line), null, false);
     }
 
@@ -242,7 +276,7 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
         foreach (var drags in candidates)
         {
             var handles = drags.Select(d => d.Handle).ToArray();
-            var tuner = new DragTuner(trial, count, handles, built.Taps, design.LaunchAt, r => r.Reached);
+            var tuner = new DragTuner(trial, count, handles, built.Taps, built.LaunchAt, r => r.Reached);
             if (tuner.Tune(drags.Select(d => d.X).ToArray()) is not { } tuned)
             {
                 continue;
@@ -284,11 +318,13 @@ public sealed class LevelMaker(int stage, int index, Level design, Func<BuiltLev
     /// </summary>
     private string? Faults(ScenePlan plan, BuiltLevel built, ForgedSolution solution, bool first)
     {
-        PlayScript[] script = [new PlayScript(solution.BallCount, solution.Drags, built.Taps, design.LaunchAt)];
+        PlayScript[] script = [new PlayScript(solution.BallCount, solution.Drags, built.Taps, built.LaunchAt)];
         return PuzzleChecks.Needed(plan, stage, index, script, FrameTiming.Default)
             .Concat(PuzzleChecks.Margin(plan, stage, index, script, first ? built.OptionalStars : null, FrameTiming.Default))
             .FirstOrDefault();
     }
 
     private static string Balls(int count) => PuzzleChecks.Balls(count);
+
+    private static HandleDrag[] RouteDrags(BuiltLevel built, IReadOnlyList<float> xs) => built.RouteHandles.Select((h, i) => new HandleDrag(h, xs[i])).ToArray();
 }

@@ -87,7 +87,7 @@ public sealed class StageForge(string mainScene, int stage, IReadOnlyList<Level>
                 log.WriteLine($"{handle}: {problem}");
             }
         }
-        var attempt = session.Play(level.Taps, level.Design.LaunchAt, tracePaths: true);
+        var attempt = session.Play(level.Taps, level.LaunchAt, tracePaths: true);
         var path = attempt.Paths[0];
         var turns = new List<Vector2>();
         for (var k = 2; k < path.Count; k++)

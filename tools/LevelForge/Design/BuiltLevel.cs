@@ -18,7 +18,8 @@ public sealed class BuiltLevel(
     IReadOnlyList<float> drags,
     IReadOnlyList<TimedTap> taps,
     IReadOnlyList<string> optionalStars,
-    IReadOnlyList<System.Numerics.Vector2> route)
+    IReadOnlyList<System.Numerics.Vector2> route,
+    float launchAt)
 {
     /// <summary>The design this was laid out from.</summary>
     public Level Design { get; } = design;
@@ -34,6 +35,12 @@ public sealed class BuiltLevel(
 
     /// <summary>The taps of the solution.</summary>
     public IReadOnlyList<TimedTap> Taps { get; } = taps;
+
+    /// <summary>Seconds after the level shows when the solutions press play: the design's, or the forge's tuning of it.</summary>
+    public float LaunchAt { get; } = launchAt;
+
+    /// <summary>The same level with play pressed at <paramref name="at"/>.</summary>
+    public BuiltLevel Launched(float at) => new(Design, children, Handles, RouteHandles, Drags, Taps, OptionalStars, Route, at);
 
     /// <summary>The ball's way: the launcher, each stop and the goal.</summary>
     public IReadOnlyList<System.Numerics.Vector2> Route { get; } = route;
@@ -101,9 +108,9 @@ public sealed class BuiltLevel(
         {
             parts.Add(("optionalStars", JsonText.Array(OptionalStars.Select(JsonText.Quote))));
         }
-        if (Design.LaunchAt > 0f)
+        if (LaunchAt > 0f)
         {
-            parts.Add(("launchAt", JsonText.Number(Design.LaunchAt)));
+            parts.Add(("launchAt", JsonText.Number(LaunchAt)));
         }
         return JsonText.Object(parts.ToArray());
     }

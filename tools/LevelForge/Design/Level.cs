@@ -62,7 +62,7 @@ public sealed class Level(string idea)
     public Level SlideBumper(float x, float y, int leg, float t, bool alongX, float tagPos, float length = 0.9f, float thickness = LevelBuilder.BumperThickness) =>
         Add(new BumperNode(new Vector2(x, y), length, new SlideIn(leg, t, alongX, tagPos), thickness));
 
-    /// <summary>The route banks off the wall or box named <paramref name="wall"/>.</summary>
+    /// <summary>The route banks off the wall, box, gate or moving bank named <paramref name="wall"/>.</summary>
     public Level Bank(string wall) => Add(new BankNode(wall));
 
     /// <summary>
@@ -304,8 +304,11 @@ public sealed class Level(string idea)
         return this;
     }
 
-    /// <summary>A piece the player taps away, <paramref name="tapAt"/> seconds after the level shows: before play, or in flight when later than the launch.</summary>
-    public Level Gate(float x, float y, float width, float height, float tapAt = 0f)
+    /// <summary>
+    /// A piece the player taps away, <paramref name="tapAt"/> seconds after the level shows: before play, or in flight
+    /// when later than the launch; with no time, a gate the solutions leave standing (a bank that a tap would lose).
+    /// </summary>
+    public Level Gate(float x, float y, float width, float height, float? tapAt = 0f)
     {
         Gates.Add(new GatePart($"Gate_{Gates.Count + 1}", new Vector2(x, y), new Vector2(width, height), tapAt));
         return this;
@@ -320,6 +323,27 @@ public sealed class Level(string idea)
     {
         Movers.Add(new MoverPart($"Mover_{Movers.Count + 1}", new Vector2(x, y), new Vector2(width, height), Vector2.Normalize(new Vector2(dx, dy)) * speed));
         LaunchAt = Math.Max(LaunchAt, launchAt);
+        return this;
+    }
+
+    /// <summary>
+    /// A block of ice that the route banks off as it slides by: it stands at (<paramref name="x"/>, <paramref name="y"/>)
+    /// when the ball meets it, with play pressed at about <paramref name="launchAt"/> seconds after the level shows,
+    /// having set off along (<paramref name="dx"/>, <paramref name="dy"/>) at <paramref name="speed"/> of 4 units per
+    /// second one second after the level showed. The route names it in a <see cref="Bank"/>; the forge works out
+    /// where it starts, and tunes the launch in play.
+    /// </summary>
+    public Level MovingBank(float x, float y, float width, float height, float dx, float dy, float launchAt, float speed = 1f)
+    {
+        Movers.Add(new MoverPart($"Mover_{Movers.Count + 1}", new Vector2(x, y), new Vector2(width, height), Vector2.Normalize(new Vector2(dx, dy)) * speed, Meets: true));
+        LaunchAt = Math.Max(LaunchAt, launchAt);
+        return this;
+    }
+
+    /// <summary>Play is pressed about <paramref name="at"/> seconds after the level shows: for gates tapped in flight, whose taps count from then too. The forge tunes it in play.</summary>
+    public Level Launch(float at)
+    {
+        LaunchAt = Math.Max(LaunchAt, at);
         return this;
     }
 

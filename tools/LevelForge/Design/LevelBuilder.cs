@@ -148,11 +148,11 @@ public static class LevelBuilder
         }
         foreach (var mover in level.Movers)
         {
-            children.Add(Mover(mover));
+            children.Add(Mover(mover, MoverStart(level, route, mover)));
         }
         children.Add(Goal(goal, goalRadius * 2f));
-        var taps = level.Gates.OrderBy(g => g.TapAt).Select(g => new TimedTap(g.Name, g.TapAt)).ToArray();
-        return new BuiltLevel(level, children, handles, handles.Take(routeReflectors).ToArray(), drags, taps, optionalStars, route.Points);
+        var taps = level.Gates.Where(g => g.TapAt is not null).OrderBy(g => g.TapAt).Select(g => new TimedTap(g.Name, g.TapAt!.Value)).ToArray();
+        return new BuiltLevel(level, children, handles, handles.Take(routeReflectors).ToArray(), drags, taps, optionalStars, route.Points, level.LaunchAt);
     }
 
     /// <summary>True when a goal <paramref name="size"/> across, at the end of <paramref name="level"/>'s route, keeps clear of the boxes, needles, bumpers and stars around it.</summary>
@@ -295,7 +295,7 @@ public static class LevelBuilder
         list.AddRange(level.Stars.Select(s => Outline.Circle(s.At ?? route.On(s.Leg, s.T), 0.2f)));
         list.AddRange(SwitchPlaces(level, route).Concat(LureSwitches(level, walls, lureBoxes).Select(s => s.At)).Select(at => Outline.Box(at, new Vector2(SwitchSize), 0f)));
         list.AddRange(level.Gates.Select(g => Outline.Box(g.Center, g.Size, 0f)));
-        list.AddRange(level.Movers.Select(m => Outline.Box(m.Center, m.Size, 0f)));
+        list.AddRange(level.Movers.Select(m => Outline.Box(MoverStart(level, route, m), m.Size, 0f)));
         return list;
     }
 
@@ -315,7 +315,39 @@ public static class LevelBuilder
         }
     }
 
-    private static Dictionary<string, BoxPart> Walls(Level level) => level.Boxes.ToDictionary(b => b.Name);
+    /// <summary>The pieces a route may bank off by name: the walls and boxes, the gates where they stand, and the moving banks where the ball meets them.</summary>
+    private static Dictionary<string, BoxPart> Walls(Level level) => level.Boxes
+        .Concat(level.Gates.Select(g => new BoxPart(g.Name, g.Center, g.Size, 0f, "box", "M_Box_Piece")))
+        .Concat(level.Movers.Where(m => m.Meets).Select(m => new BoxPart(m.Name, m.Center, m.Size, 0f, "box", "M_Box_Piece")))
+        .ToDictionary(b => b.Name);
+
+    /// <summary>
+    /// Where <paramref name="mover"/> stands as the level shows. A moving bank starts as far back along its way as it
+    /// travels from setting off until the ball, launched at the level's launch time, has flown the route to it: the
+    /// plain ball leaves at the launch speed and slows by its drag, d = v/c (1 - e^(-ct)), a first guess that the
+    /// forge's tuning of the launch in play corrects.
+    /// </summary>
+    private static Vector2 MoverStart(Level level, Route route, MoverPart mover)
+    {
+        if (!mover.Meets)
+        {
+            return mover.Center;
+        }
+        var k = System.Array.FindIndex(route.Nodes, n => n is BankNode bank && bank.Wall == mover.Name);
+        if (k < 0)
+        {
+            throw Route.Problem(level, $"no stop of the route banks off the moving bank \"{mover.Name}\"");
+        }
+        var distance = 0f;
+        for (var i = 1; i <= k; i++)
+        {
+            distance += Vector2.Distance(route.Points[i - 1], route.Points[i]);
+        }
+        const float drag = BallControl.PlainBallDrag;
+        var flight = -MathF.Log(1f - drag * distance / BallControl.LaunchSpeed) / drag;
+        var travelled = (level.LaunchAt + flight - Reflect_Test.SetOffSeconds) * Reflect_Test.UnitsPerSecond;
+        return mover.Center - mover.Direction * travelled;
+    }
 
     /// <summary>The boxes and needles placed along the route, named after the level's own (a door keeps the name its switch slides).</summary>
     private static IEnumerable<BoxPart> RouteBoxes(Level level, Route route)
@@ -454,10 +486,10 @@ public static class LevelBuilder
             ])));
     }
 
-    private static string Mover(MoverPart mover) => Object(
+    private static string Mover(MoverPart mover, Vector2 start) => Object(
         ("name", Quote(mover.Name)),
         ("tag", Quote("box")),
-        ("position", Position(mover.Center)),
+        ("position", Position(start)),
         ("scale", Numbers(mover.Size.X, mover.Size.Y, 0.5f)),
         ("components", JsonText.Array(
         [

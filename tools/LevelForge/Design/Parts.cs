@@ -39,11 +39,15 @@ public sealed record StarPart(Vector2? At, int Leg, float T, bool Optional);
 /// </summary>
 public sealed record SwitchPart(int Leg, float T, string Box, bool AlongX, float TagPos, Vector2? At = null);
 
-/// <summary>A piece that leaves when tapped, <see cref="TapAt"/> seconds after the level shows (after the launch: in flight).</summary>
-public sealed record GatePart(string Name, Vector2 Center, Vector2 Size, float TapAt);
+/// <summary>A piece that leaves when tapped, <see cref="TapAt"/> seconds after the level shows (after the launch: in flight; null: never).</summary>
+public sealed record GatePart(string Name, Vector2 Center, Vector2 Size, float? TapAt);
 
-/// <summary>A piece that sets off by itself one second after the level shows, along <see cref="Direction"/> at 4 units per second times its length.</summary>
-public sealed record MoverPart(string Name, Vector2 Center, Vector2 Size, Vector2 Direction);
+/// <summary>
+/// A piece that sets off by itself one second after the level shows, along <see cref="Direction"/> at 4 units per
+/// second times its length. It starts at <see cref="Center"/>, or, when it <see cref="Meets"/> the ball, it stands at
+/// <see cref="Center"/> when the ball banks off it, and starts as far back along its way as it travels until then.
+/// </summary>
+public sealed record MoverPart(string Name, Vector2 Center, Vector2 Size, Vector2 Direction, bool Meets = false);
 
 /// <summary>A reflector off the route, with a handle of its own: it offers a way that the winning run does not take.</summary>
 public sealed record DecoyPart(Vector2 At, float Length, float? Rest);
