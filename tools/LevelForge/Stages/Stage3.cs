@@ -37,7 +37,7 @@ public static class Stage3
 
         // 11–20: the stone takes its time; the two-ball answer through the switch.
         new Level("The door before the goal opens only from the switch out by the right wall")
-            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, 1.1f).StarOn(2, 0.3f).Decoy(Left(-0.6f), -0.6f).Goal(-1.3f, 2f),
+            .Frame().Reflect(0f, -2.2f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, 1.1f).StarOn(2, 0.3f).Decoy(Left(-0.6f), -0.6f).Goal(-1.9f, 1.2f),
         new Level("The switch where the two ways cross opens the door for both")
             .Frame().Reflect(0f, -1f).Reflect(1.9f, 0.2f).DoorOn(2, 0.79f, 0.35f, 1.2f, 1, 0.644f, false, -1.2f).Decoy(Right(2.2f), 2.2f).Goal(-1.4f, 2.6f),
         new Level("The stone slides in right behind its switch: off the wall first, to give it time")
@@ -74,7 +74,7 @@ public static class Stage3
         new Level("Down onto a stone slid into place, then through the door by the floor")
             .Frame().Reflect(0f, 1.6f).SlideBumper(-1.8f, -0.2f, 1, 0.3f, false, 0.9f, 1f, 0.35f).DoorOn(2, 0.6f, 0.35f, 0.9f, 1, 0.6f, false, 1f).Decoy(Left(-1.8f), -1.8f).Goal(1.9f, -2f),
         new Level("A door before the wall and a door after it")
-            .Frame().Reflect(0f, -2f).Bank("Wall_L").DoorOn(1, 0.7f, 0.35f, 0.9f, 0, 0.75f, false, -1f).DoorOn(2, 0.6f, 0.35f, 0.9f, 1, 0.3f, false, 1f).StarOn(2, 0.3f).Decoy(Right(0.4f), 0.4f).Goal(0.8f, 1.2f),
+            .Frame().Reflect(0f, -2f).Bank("Wall_L").DoorOn(1, 0.7f, 0.35f, 0.9f, 0, 0.75f, false, -1f).DoorOn(2, 0.6f, 0.35f, 0.9f, 1, 0.3f, false, 1f).StarOn(2, 0.3f).Decoy(Right(0.4f), 0.4f).Goal(1.7f, 2.3f),
         new Level("A switch low on the left looks like the key; the one off the right wall is")
             .Frame().Reflect(0f, -1f).Bank("Wall_R").DoorOn(2, 0.7f, 0.35f, 1f, 1, 0.3f, false, -1.1f).DoorSwitchedAt(-1.4f, -0.4f, -1.6f, 1f, 0.35f, 1f, false, 1.1f).Decoy(Right(2.8f), 2.8f).Goal(-1f, 2f),
 

@@ -28,7 +28,7 @@ public static class Stage8
             .StarOn(1, 0.25f).Decoy(Right(0.2f), 0.2f).Goal(-1.9f, -0.6f, 0.6f),
         new Level("Under a ceiling of needles a slab of ice slides by; a second block shuts the way down")
             .Frame().Needle(0f, 3.75f, 4.6f, 0.25f).Reflect(0f, -1.4f).MovingBank(0.9f, 3.45f, 1.2f, 0.2f, 1f, 0f, 1f, 0.5f).Bank("Mover_1")
-            .Mover(2.2f, 0.6f, 0.3f, 0.5f, -1f, 0f, 0f, 0.25f).StarOn(2, 0.4f).Decoy(Left(-0.4f), -0.4f).Goal(1.9f, -1.4f, 0.8f),
+            .Mover(2.2f, 0.6f, 0.3f, 0.5f, -1f, 0f, 0f, 0.25f).StarOn(2, 0.4f).Decoy(Left(-0.4f), -0.4f).Goal(1.9f, -1.4f, 0.6f),
         new Level("Off the rising block on the left, then a reflector high on the right")
             .Frame().Needle(-2.25f, -0.3f, 2f, 0.25f, 90f).Reflect(0f, -2f).MovingBank(-1.9f, -0.3f, 0.25f, 1.1f, 0f, 1f, 1.5f, 0.5f).Bank("Mover_1")
             .Mover(-0.2f, 1.2f, 0.6f, 0.25f, 1f, 0f, 0f, 0.15f).Reflect(1f, 2.9f).StarOn(2, 0.8f).Decoy(Right(0.6f), 0.6f).Goal(-1.4f, 3.3f),
