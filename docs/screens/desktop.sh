@@ -37,17 +37,17 @@ start() {
   logged "$dir" "first frame drawn"
 }
 
-# The focus ring: Tab to PLAY and Space, Tab to level 3's handle, twenty presses of Right (15 degrees on the
-# reflector, the handle back at rest); the picture once the keys are done. Twenty more make the 30 degrees that win,
-# Space launches, and the win is kept.
+# The focus ring: Tab to PLAY and Space, Tab to level 3's first handle, twenty presses of Left (the handle back at
+# rest, its reflector turned); the picture once the keys are done. Twenty-one more make the level's recorded drag
+# to x -2.05, Space launches, and the win is kept.
 seed "$work/keys"
 start "$work/keys" --window 540x960 --screenshot "$shots/desktop-focus.png" --screenshot-after 12 --quit-after 40
 xdotool key Tab; logged "$work/keys" "focus: btn_start"
 xdotool key space; sleep 1
-until grep -q "focus: Handle" "$work/keys/bankshot.log"; do xdotool key Tab; sleep 0.3; done
-xdotool key --delay 60 $(printf 'Right %.0s' $(seq 20))
+until grep -q "focus: Handle_1" "$work/keys/bankshot.log"; do xdotool key Tab; sleep 0.3; done
+xdotool key --delay 60 $(printf 'Left %.0s' $(seq 20))
 logged "$work/keys" "desktop-focus.png"
-xdotool key --delay 60 $(printf 'Right %.0s' $(seq 20))
+xdotool key --delay 60 $(printf 'Left %.0s' $(seq 21))
 sleep 1
 xdotool key space; logged "$work/keys" "replay: kept the win"
 xdotool key Escape; sleep 0.5; xdotool key Escape
@@ -87,7 +87,7 @@ seed "$work/again"
 cat > "$work/again.txt" <<'S'
 1.0 tap @btn_start
 1.1 wait @Level_3
-1.6 drag @Handle @Handle:x=2 0.6
+1.6 drag @Handle_1 @Handle_1:x=-2.05 0.6
 2.6 tap @btn_play
 2.7 wait @btn_watchAgain
 3.0 screenshot SHOT

@@ -8,13 +8,12 @@ namespace Bankshot.Content;
 /// </summary>
 public sealed class LevelSolution
 {
-    internal LevelSolution(int ballCount, IReadOnlyList<HandleDrag> drags, IReadOnlyList<TimedTap> taps, float launchAt, bool tutorial, IReadOnlyList<string> optionalStars)
+    internal LevelSolution(int ballCount, IReadOnlyList<HandleDrag> drags, IReadOnlyList<TimedTap> taps, float launchAt, IReadOnlyList<string> optionalStars)
     {
         BallCount = ballCount;
         Drags = drags;
         Taps = taps;
         LaunchAt = launchAt;
-        Tutorial = tutorial;
         OptionalStars = optionalStars;
     }
 
@@ -29,9 +28,6 @@ public sealed class LevelSolution
 
     /// <summary>Seconds after the level shows when the play button is pressed; 0 presses it as soon as the drags are done.</summary>
     public float LaunchAt { get; }
-
-    /// <summary>True for a level that teaches a shot and may be won without turning a reflector.</summary>
-    public bool Tutorial { get; }
 
     /// <summary>Paths within the level of the stars the winning run need not pick up.</summary>
     public IReadOnlyList<string> OptionalStars { get; }

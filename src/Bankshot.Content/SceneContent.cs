@@ -63,10 +63,18 @@ public sealed class SceneContent
 
     /// <summary>
     /// The solution recorded with level <paramref name="levelIndex"/> (0-based) of stage <paramref name="stage"/>,
-    /// or null when its file records none. The game never reads it; the level checker and tools do.
+    /// or null when its file records none; of a level that records one per ball count, the first. The game never
+    /// reads it; the level checker and tools do.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">The stage or level does not exist.</exception>
-    public LevelSolution? Solution(int stage, int levelIndex)
+    public LevelSolution? Solution(int stage, int levelIndex) => Solutions(stage, levelIndex) is [var first, ..] ? first : null;
+
+    /// <summary>
+    /// Every solution recorded with level <paramref name="levelIndex"/> (0-based) of stage <paramref name="stage"/>:
+    /// none, one, or one for each ball count it names, in the file's order.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The stage or level does not exist.</exception>
+    public IReadOnlyList<LevelSolution> Solutions(int stage, int levelIndex)
     {
         var solutions = Stage(stage).Solutions;
         ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);

@@ -12,7 +12,7 @@ public static class GameComponents
     public static IReadOnlyList<Type> All { get; } =
     [
         typeof(mainStatic), typeof(vibration), typeof(myStar),
-        typeof(BallControl), typeof(BallMove), typeof(BallTrigger), typeof(rotation), typeof(switch_Move),
+        typeof(BallControl), typeof(BallMove), typeof(BallTrigger), typeof(rotation), typeof(HandleTether), typeof(switch_Move),
         typeof(Reflect_Test), typeof(destoryClick), typeof(objDelete), typeof(chanceCharge), typeof(SnapToGrid),
         typeof(test_Static), typeof(btn_Play), typeof(btn_watchAgain),
         typeof(MessageShowHide), typeof(btn_Start), typeof(UI_Manager), typeof(stageSelect), typeof(stageSet),

@@ -17,14 +17,14 @@ public sealed class LevelSession : IDisposable
 
     private readonly LevelView _level;
     private readonly int _index;
-    private readonly float _shownAt;
+    private float _clockFrom;
 
     private LevelSession(GamePlayer player, SceneObject level, int index)
     {
         Player = player;
         _level = new LevelView(level);
         _index = index;
-        _shownAt = player.Now;
+        _clockFrom = player.Now;
     }
 
     /// <summary>The player of the session's game.</summary>
@@ -77,6 +77,12 @@ public sealed class LevelSession : IDisposable
     /// <summary>The level's switches.</summary>
     public IReadOnlyList<switch_Move> Switches() => _level.Switches();
 
+    /// <summary>The level's gates, the pieces a tap moves aside.</summary>
+    public IReadOnlyList<destoryClick> Gates() => _level.Gates();
+
+    /// <summary>The level's self-moving blocks.</summary>
+    public IReadOnlyList<Reflect_Test> Movers() => _level.Movers();
+
     /// <summary>The path of <paramref name="obj"/> within the level.</summary>
     public string PathOf(SceneObject obj) => _level.PathOf(obj);
 
@@ -90,51 +96,46 @@ public sealed class LevelSession : IDisposable
     public string? Drag(string handlePath, float? x) => Player.TryDragHandle(Find(handlePath), x);
 
     /// <summary>
-    /// Plays the attempt: the taps at their times after the level showed, play pressed at <paramref name="launchAt"/>
-    /// (or as soon as possible), then the game runs until a win, the loss of every launched ball, or
-    /// <see cref="AttemptSeconds"/>.
+    /// Plays the attempt: the taps at their times on the session's clock (from when the level showed, or from the
+    /// last <see cref="RestartClock"/>), play pressed at <paramref name="launchAt"/> on it (or as soon as possible),
+    /// then the game runs until a win, the loss of every launched ball, or <see cref="AttemptSeconds"/>.
     /// </summary>
     /// <exception cref="InvalidOperationException">A tap or the play button could not be pressed.</exception>
     public Attempt Play(IReadOnlyList<TimedTap> taps, float launchAt, bool tracePaths)
     {
-        var next = 0;
-        void TapsDue()
-        {
-            while (next < taps.Count && Player.Now - _shownAt + 1e-4f >= taps[next].At)
-            {
-                Player.Tap(Find(taps[next].Target));
-                next++;
-            }
-        }
-        while (Player.Now - _shownAt + 1e-4f < launchAt)
-        {
-            TapsDue();
-            Player.Frame();
-        }
-        TapsDue();
-        Player.Launch();
-        return Player.RunToOutcome(AttemptSeconds, tracePaths, TapsDue);
+        var tapsDue = LaunchOnClock(taps, launchAt);
+        return Player.RunToOutcome(AttemptSeconds, tracePaths, () => tapsDue());
     }
+
+    /// <summary>
+    /// Starts the session's clock again now: the taps and the launch of the next attempt count from here. For an
+    /// attempt after the field has reset, whose gates and moving blocks start again when the play button shows.
+    /// </summary>
+    public void RestartClock() => _clockFrom = Player.Now;
 
     /// <summary>Runs the game until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, float seconds) => Player.RunUntil(condition, seconds);
 
     /// <summary>
-    /// Presses play and lets the attempt run until <paramref name="condition"/> holds, then presses replay.
-    /// Returns what kept the attempt from coming to that point, or null.
+    /// Plays the taps and the launch as <see cref="Play"/> does and lets the attempt run until every tap is made and
+    /// <paramref name="condition"/> holds, then presses replay. Returns what kept the attempt from coming to that
+    /// point, or null.
     /// </summary>
-    public string? ReplayWhen(Func<bool> condition)
+    public string? ReplayWhen(IReadOnlyList<TimedTap> taps, float launchAt, Func<bool> condition)
     {
+        Func<bool> tapsDue;
         try
         {
-            Player.Launch();
+            tapsDue = LaunchOnClock(taps, launchAt);
         }
         catch (InvalidOperationException ex)
         {
             return ex.Message;
         }
         var main = Player.Main;
-        if (!Player.RunUntil(() => condition() || !BallControl.moveState || main.nowLevelNum > _index, AttemptSeconds) || !condition())
+        var done = false;
+        bool Reached() => (done || (done = tapsDue())) && condition();
+        if (!Player.RunUntil(() => Reached() || !BallControl.moveState || main.nowLevelNum > _index, AttemptSeconds) || !Reached())
         {
             return "the attempt ended first";
         }
@@ -144,6 +145,32 @@ public sealed class LevelSession : IDisposable
         }
         Player.Release();
         return null;
+    }
+
+    /// <summary>
+    /// Makes the taps due before <paramref name="launchAt"/> on the session's clock and presses play then; returns
+    /// what makes the later taps when they are due, true once every tap is made.
+    /// </summary>
+    private Func<bool> LaunchOnClock(IReadOnlyList<TimedTap> taps, float launchAt)
+    {
+        var next = 0;
+        bool TapsDue()
+        {
+            while (next < taps.Count && Player.Now - _clockFrom + 1e-4f >= taps[next].At)
+            {
+                Player.Tap(Find(taps[next].Target));
+                next++;
+            }
+            return next == taps.Count;
+        }
+        while (Player.Now - _clockFrom + 1e-4f < launchAt)
+        {
+            TapsDue();
+            Player.Frame();
+        }
+        TapsDue();
+        Player.Launch();
+        return TapsDue;
     }
 
     /// <summary>The rotation about z, in degrees, of every piece a handle of the level turns, by the piece's path.</summary>

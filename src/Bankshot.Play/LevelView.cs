@@ -39,6 +39,12 @@ public sealed class LevelView(SceneObject root)
     /// <summary>The level's switches.</summary>
     public IReadOnlyList<switch_Move> Switches() => Objects().Select(o => o.GetComponent<switch_Move>()).OfType<switch_Move>().ToArray();
 
+    /// <summary>The level's gates, the pieces a tap moves aside.</summary>
+    public IReadOnlyList<destoryClick> Gates() => Objects().Select(o => o.GetComponent<destoryClick>()).OfType<destoryClick>().ToArray();
+
+    /// <summary>The level's self-moving blocks.</summary>
+    public IReadOnlyList<Reflect_Test> Movers() => Objects().Select(o => o.GetComponent<Reflect_Test>()).OfType<Reflect_Test>().ToArray();
+
     /// <summary>The path of <paramref name="obj"/> within the level.</summary>
     public string PathOf(SceneObject obj)
     {

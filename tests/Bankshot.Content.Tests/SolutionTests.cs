@@ -13,12 +13,15 @@ public sealed class SolutionTests
         TestContent.Load(new MemoryFiles().Add("main.json", Main).Add("stage-1.json", levels));
 
     /// <summary>A level holding a handle, a gate, a star and a reflector with a piece, with the given solution text.</summary>
-    private static string LevelWith(string solution) => $$"""
+    private static string LevelWith(string solution) => LevelRootWith($"\"solution\": {solution},");
+
+    /// <summary>The same level, with the given text among its root's properties.</summary>
+    private static string LevelRootWith(string properties) => $$"""
         {
           "levels": [
             {
               "name": "Level_1",
-              "solution": {{solution}},
+              {{properties}}
               "children": [
                 { "name": "Handle_1" },
                 { "name": "Gate" },
@@ -49,7 +52,7 @@ public sealed class SolutionTests
                     "optionalStars": ["starItem 2"],
                   },
                 },
-                { "name": "Level_2", "solution": { "tutorial": true } },
+                { "name": "Level_2", "solution": {} },
                 { "name": "Level_3" },
               ],
             }
@@ -60,14 +63,12 @@ public sealed class SolutionTests
         Assert.Equal([new HandleDrag("Handle_1", -1.25f), new HandleDrag("Reflector/Piece", 0.5f)], solution.Drags);
         Assert.Equal([new TimedTap("Gate", 0.5f), new TimedTap("Gate", 2f)], solution.Taps);
         Assert.Equal(1.5f, solution.LaunchAt);
-        Assert.False(solution.Tutorial);
         Assert.Equal(["starItem 2"], solution.OptionalStars);
 
-        var tutorial = content.Solution(1, 1)!;
-        Assert.True(tutorial.Tutorial);
-        Assert.Equal(0, tutorial.BallCount);
-        Assert.Empty(tutorial.Drags);
-        Assert.Equal(0f, tutorial.LaunchAt);
+        var empty = content.Solution(1, 1)!;
+        Assert.Equal(0, empty.BallCount);
+        Assert.Empty(empty.Drags);
+        Assert.Equal(0f, empty.LaunchAt);
         Assert.Null(content.Solution(1, 2));
         Assert.Equal("Level_3", content.LevelName(1, 2));
 
@@ -93,7 +94,7 @@ public sealed class SolutionTests
         { """{ "taps": [{ "target": "Gate", "at": -1 }] }""", "$.levels[0].solution.taps[0].at", "expected a time in seconds, 0 or more, found -1" },
         { """{ "taps": [{ "target": "Gate", "at": 2 }, { "target": "Gate", "at": 1 }] }""", "$.levels[0].solution.taps[1].at", "expected the taps in the order of their times" },
         { """{ "launchAt": -0.5 }""", "$.levels[0].solution.launchAt", "expected a time in seconds, 0 or more" },
-        { """{ "tutorial": 1 }""", "$.levels[0].solution.tutorial", "expected true or false, found the number 1" },
+        { """{ "tutorial": true }""", "$.levels[0].solution.tutorial", "unknown property \"tutorial\"" },
         { """{ "optionalStars": ["starItem 9"] }""", "$.levels[0].solution.optionalStars[0]", "the path \"starItem 9\" leads nowhere" },
         { """{ "optionalStars": "starItem 1" }""", "$.levels[0].solution.optionalStars", "expected an array of star paths, found the string \"starItem 1\"" },
     };
@@ -118,5 +119,40 @@ public sealed class SolutionTests
 
         Assert.Equal("$.levels[0].children[0].solution", error.Location);
         Assert.StartsWith("unknown property \"solution\"", error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_may_record_a_solution_for_each_ball_count_and_the_first_is_its_solution()
+    {
+        var content = Load(LevelRootWith("""
+            "solutions": [
+              { "drags": [{ "handle": "Handle_1", "x": -1.25 }] },
+              { "ballCount": 1, "drags": [{ "handle": "Reflector/Piece", "x": 0.5 }] },
+            ],
+            """));
+
+        var solutions = content.Solutions(1, 0);
+        Assert.Equal([0, 1], solutions.Select(s => s.BallCount));
+        Assert.Equal([new HandleDrag("Reflector/Piece", 0.5f)], solutions[1].Drags);
+        Assert.Same(solutions[0], content.Solution(1, 0));
+    }
+
+    /// <summary>Level-root text around the solutions, where the error is, and a part of the problem that must be named.</summary>
+    public static TheoryData<string, string, string> ListCases => new()
+    {
+        { "\"solution\": {}, \"solutions\": [{}],", "$.levels[0].solutions", "expected either \"solution\" or \"solutions\", not both" },
+        { "\"solutions\": [],", "$.levels[0].solutions", "expected at least one solution" },
+        { "\"solutions\": {},", "$.levels[0].solutions", "expected an array of solutions, one for each ball count" },
+        { "\"solutions\": [{ \"ballCount\": 1 }, {}, { \"ballCount\": 1 }],", "$.levels[0].solutions[2].ballCount", "ball count 1 has one already" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListCases))]
+    public void A_wrong_list_of_solutions_is_refused_with_its_place(string text, string location, string problem)
+    {
+        var error = Assert.Throws<SceneDataException>(() => Load(LevelRootWith(text)));
+
+        Assert.Equal(location, error.Location);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
     }
 }

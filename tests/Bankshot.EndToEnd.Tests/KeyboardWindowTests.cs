@@ -1,4 +1,5 @@
 using Bankshot.Game;
+using Bankshot.Game.Ui;
 
 namespace Bankshot.EndToEnd.Tests;
 
@@ -9,8 +10,12 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
     private readonly DataFolder _data = new();
 
     [SkippableFact]
-    public void Level_3_is_won_by_keys_alone_Tab_to_play_Space_Tab_to_the_handle_and_back_forty_Rights_and_Space()
+    public void Level_3_is_won_by_keys_alone_Tab_to_play_Space_Tab_to_the_handle_arrows_and_Space()
     {
+        // The level's own recorded solution, a drag of one handle, made as presses of an arrow key from its rest at x 0.
+        var drag = Assert.Single(PlaythroughScript.GameContent().Solution(1, 2)!.Drags);
+        var presses = (int)MathF.Round(MathF.Abs(drag.X) / KeyboardPlay.HandleStep);
+        var arrow = drag.X > 0 ? "Right" : "Left";
         var xdo = display.XDoTool();
         _data.Seed((SettingsKeys.StageLevel(1), 2));
         using var app = AppProcess.Start(display.Require(), "--window", "540x960", "--data-dir", _data.Path, "--date-url", WindowTests.NoDateService, "--quit-after", "90");
@@ -19,20 +24,18 @@ public sealed class KeyboardWindowTests(DisplayFixture display) : IDisposable
         xdo.Keys(50, "Tab");
         WaitForLog(app, "focus: btn_start");
         xdo.Keys(50, "space");
-        // The first object of the field in reading order is the return button at the top left, the next the handle.
+        // Tab goes through the field in reading order: the return button at the top left, then the handles.
         WaitUntil(app, () =>
         {
             xdo.Keys(50, "Tab");
-            return WaitForLog(app, "focus: Handle", TimeSpan.FromSeconds(1), fail: false);
+            return WaitForLog(app, $"focus: {drag.Handle}", TimeSpan.FromSeconds(1), fail: false);
         });
-        // Tab goes on to the play button and a quick Shift+Tab, let go within a frame, comes back to the handle.
+        // Tab goes on, and a quick Shift+Tab, let go within a frame, comes back to the handle.
         xdo.Keys(50, "Tab");
-        WaitUntil(app, () => FocusIs("btn_play"));
+        WaitUntil(app, () => !FocusIs(drag.Handle));
         xdo.Keys(50, "shift+Tab");
-        WaitUntil(app, () => FocusIs("Handle"));
-        // Each press drags the handle 0.05 to the right of where it rests (x 0): forty of them turn the reflector
-        // 30 degrees, as the drag to x 2 of the level's own solution does.
-        xdo.Keys(60, [.. Enumerable.Repeat("Right", 40)]);
+        WaitUntil(app, () => FocusIs(drag.Handle));
+        xdo.Keys(60, [.. Enumerable.Repeat(arrow, presses)]);
         xdo.Keys(50, "space");
         WaitForLog(app, "replay: kept the win");
         xdo.Keys(50, "Escape");

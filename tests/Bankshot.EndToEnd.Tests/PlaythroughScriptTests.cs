@@ -80,7 +80,7 @@ public sealed class PlaythroughScriptTests : IDisposable
         File.WriteAllText(_folder.File("stage-1.json"), $$"""
             {
               "levels": [
-                { "name": "Level_1", "solution": { "tutorial": true } },
+                { "name": "Level_1", "solution": {} },
                 { "name": "Level_2"{{solution}}, "children": [{ "name": "Handle_1" }, { "name": "Gate" }] },
               ],
             }

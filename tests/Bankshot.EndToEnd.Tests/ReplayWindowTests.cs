@@ -24,11 +24,12 @@ public sealed class ReplayWindowTests(DisplayFixture display) : IDisposable
         var screen = display.Require();
         _played.Seed((SettingsKeys.StageLevel(1), 2));
         var script = _played.File("win.txt");
+        var drag = Assert.Single(PlaythroughScript.GameContent().Solution(1, 2)!.Drags);
         File.WriteAllLines(script,
         [
             "1.2 tap @btn_start",
             "1.3 wait @Level_3",
-            "1.8 drag @Handle @Handle:x=2 0.6",
+            FormattableString.Invariant($"1.8 drag @{drag.Handle} @{drag.Handle}:x={drag.X} 0.6"),
             "2.8 tap @btn_play",
             "2.9 wait @completeTxt",
             "3.1 tap @btn_watchAgain",

@@ -18,8 +18,8 @@ public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
     };
 
     /// <summary>
-    /// Level 3 of stage 1, won by turning its reflector with the handle dragged to world x 2. The script names only
-    /// objects, so the same lines play at every size.
+    /// Level 3 of stage 1, won by turning its reflector with its orange handle dragged to world x -2.05. The script
+    /// names only objects, so the same lines play at every size.
     /// </summary>
     [SkippableTheory]
     [MemberData(nameof(Sizes))]
@@ -33,9 +33,9 @@ public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
             "0.5 wait @btn_start",
             $"1.0 screenshot {start}",
             "1.2 tap @btn_start",
-            "1.3 wait @Handle",
+            "1.3 wait @Handle_1",
             $"1.9 screenshot {level}",
-            "2.0 drag @Handle @Handle:x=2 0.5",
+            "2.0 drag @Handle_1 @Handle_1:x=-2.05 0.5",
             "2.8 tap @btn_play",
             "2.9 wait @completeTxt 20",
             "3.0 quit");
@@ -71,8 +71,8 @@ public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
         var script = Script(
             "0.5 wait @btn_start",
             "1.0 tap @btn_start",
-            "1.1 wait @Handle",
-            "4.0 drag @Handle @Handle:x=2 0.5",
+            "1.1 wait @Handle_1",
+            "4.0 drag @Handle_1 @Handle_1:x=-2.05 0.5",
             $"4.8 screenshot {dragged}",
             "8.0 tap @btn_play",
             "8.1 wait @completeTxt 20",
@@ -82,7 +82,7 @@ public sealed class WindowLayoutTests(DisplayFixture display) : IDisposable
             "--input-script", script, "--quit-after", "60");
         var window = xdo.FindWindow(app.Id);
 
-        WaitForLog(app, "@Handle on show");
+        WaitForLog(app, "@Handle_1 on show");
         xdo.Resize(window, 1080, 2160);
         WaitForLog(app, $"screenshot: wrote {dragged}");
         xdo.Resize(window, 960, 540);

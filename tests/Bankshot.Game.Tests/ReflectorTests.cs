@@ -8,7 +8,7 @@ namespace Bankshot.Game.Tests;
 [Collection(nameof(GameCollection))]
 public class ReflectorTests
 {
-    private static TestGame WithHandleAt(float restX, Quaternion? startTurn = null)
+    private static TestGame WithHandleAt(float restX, Quaternion? startTurn = null, bool tether = false)
     {
         var scene = new MainScene
         {
@@ -17,7 +17,11 @@ public class ReflectorTests
                 LevelKit.GoalAhead(s, stage, index, obj);
                 if (stage == 1 && index == 0)
                 {
-                    LevelKit.Reflector(s, obj, new Vector3(0f, 1f, 0f), new Vector3(restX, -2f, -0.5f));
+                    var handle = LevelKit.Reflector(s, obj, new Vector3(0f, 1f, 0f), new Vector3(restX, -2f, -0.5f));
+                    if (tether)
+                    {
+                        handle.Object.AddComponent<HandleTether>().line = s.CreateObject("tether", obj);
+                    }
                     if (startTurn is { } turn)
                     {
                         s.Roots.Single(r => r.Name == "stage_1").Transform.FindChild("level_1_0/reflector")!.Object.Transform.LocalRotation = turn;
@@ -139,5 +143,30 @@ public class ReflectorTests
         Drag(game, new Vector3(1f, -2f, -0.5f));
 
         Assert.Equal(-15f, Angle(game, "reflector"), 3);
+    }
+
+    [Fact]
+    public void While_a_handle_is_held_a_bar_ties_it_to_the_pin_of_its_reflector_and_goes_when_it_is_let_go()
+    {
+        var game = WithHandleAt(0f, tether: true);
+        var bar = game.Runner.Find("handle").GetComponent<HandleTether>()!.line;
+        Assert.False(bar.ActiveSelf);
+
+        game.Runner.PressOn("handle");
+        game.Runner.DragToWorld(new Vector3(1.2f, -1f, -0.5f));
+        game.Frames(2);
+
+        // The handle is at (1.2, -1), the pin at (0, 1): the bar lies halfway between them, as long as the gap.
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(0.6f, bar.Transform.Position.X, 3);
+        Assert.Equal(0f, bar.Transform.Position.Y, 3);
+        Assert.Equal(MathF.Sqrt(1.2f * 1.2f + 4f), bar.Transform.LocalScale.X, 3);
+        var along = Vector3.Transform(Vector3.UnitX, bar.Transform.Rotation);
+        var gap = Vector3.Normalize(new Vector3(-1.2f, 2f, 0f));
+        Assert.Equal(0f, Vector3.Cross(along, gap).Length(), 3);
+
+        game.Runner.Release();
+        game.Frames(1);
+        Assert.False(bar.ActiveSelf);
     }
 }

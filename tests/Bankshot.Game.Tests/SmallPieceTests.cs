@@ -103,6 +103,129 @@ public class SmallPieceTests
         Assert.Equal(new Vector3(0f, 14.5f, -1.1f), piece.Transform.Position);
     }
 
+    private static readonly Vector3 GateStanding = new(0f, 14.5f, -1.1f);
+    private static readonly Vector3 GateAside = new(-10f, 14.5f, -1.1f);
+    private static readonly Vector3 MoverStart = new(-2f, 1.5f, 0f);
+
+    /// <summary>Level 1 of stage 7 with a gate whose block stands at (1, 1) and a block of ice that sets off upwards at 2 units per second.</summary>
+    private static (TestGame Game, SceneObject Gate, Reflect_Test Mover) OnIceLevel()
+    {
+        SceneObject gate = null!;
+        Reflect_Test mover = null!;
+        var scene = new MainScene
+        {
+            Levels = (s, stage, index, level) =>
+            {
+                LevelKit.GoalAhead(s, stage, index, level);
+                if (stage == 7 && index == 0)
+                {
+                    gate = s.CreateObject("gate", level);
+                    gate.AddComponent<BoxCollider>().Center = new Vector3(1f, 1f, 0f) - GateStanding;
+                    gate.AddComponent<destoryClick>();
+                    var block = LevelKit.Box(s, level, "mover", MoverStart, new Vector3(0.3f, 0.6f, 0.5f));
+                    mover = block.AddComponent<Reflect_Test>();
+                    mover.direct = new Vector3(0f, 0.5f, 0f);
+                }
+            },
+        };
+        var game = new TestGame(scene, Stores.Returning()).Frame().ChooseLevel(7, 0).Frame();
+        return (game, gate, mover);
+    }
+
+    private static void EndAttempt(TestGame game, string ending)
+    {
+        switch (ending)
+        {
+            case "loss":
+                game.Throw(0);
+                break;
+            case "replay":
+                game.Tap("btn_replay");
+                break;
+            default:
+                game.Touch(0, game.Runner.Find("Sphere_Goal"));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A gate tapped away, before play or in flight, stands in place again when the field resets after the attempt,
+    /// and takes a tap again: left aside, the next attempt could not bank off it, and a win that needed the tap to
+    /// come in flight could not be played again.
+    /// </summary>
+    [Theory]
+    [InlineData("loss", false)]
+    [InlineData("loss", true)]
+    [InlineData("replay", true)]
+    [InlineData("win", false)]
+    public void A_tapped_gate_stands_in_place_again_when_the_field_resets(string ending, bool inFlight)
+    {
+        var (game, gate, _) = OnIceLevel();
+        if (!inFlight)
+        {
+            game.Tap("gate");
+        }
+        game.Tap("btn_play");
+        if (inFlight)
+        {
+            game.Tap("gate");
+        }
+        Assert.Equal(GateAside, gate.Transform.Position);
+
+        EndAttempt(game, ending);
+        game.Seconds(1.6f);
+
+        Assert.True(gate.ActiveInHierarchy);
+        Assert.Equal(GateStanding, gate.Transform.Position);
+        game.Tap("gate");
+        Assert.Equal(GateAside, gate.Transform.Position);
+    }
+
+    /// <summary>
+    /// After an attempt the block of ice is back where it stood, heading its first way, and sets off a second after the
+    /// field is ready, as it did when the level showed: each attempt meets it on the same clock, counted from the moment
+    /// the play button shows. A reset within its first second keeps it waiting a whole second from then.
+    /// </summary>
+    [Theory]
+    [InlineData("loss", 1.5f)]
+    [InlineData("replay", 1.5f)]
+    [InlineData("replay", 0.2f)]
+    public void After_an_attempt_the_ice_block_goes_back_and_keeps_the_same_clock(string ending, float playAt)
+    {
+        var (game, _, mover) = OnIceLevel();
+        var play = game.Main.playButtons[0];
+        (Vector3 Waiting, Vector3 Moving) Watch()
+        {
+            game.Seconds(0.9f);
+            var waiting = mover.Transform.Position;
+            game.Seconds(0.6f);
+            return (waiting, mover.Transform.Position);
+        }
+        Vector3 firstMoving;
+        if (playAt > 1f)
+        {
+            (_, firstMoving) = Watch();
+            game.Seconds(playAt - 1.5f);
+            TestGame.Invoke(mover, "OnContactStart", new Contact(mover.GetComponent<Collider>()!, game.Ball(0).GetComponent<Collider>()!, [new ContactPoint(Vector3.Zero, Vector3.UnitX)], Vector3.Zero));
+            Assert.NotEqual(new Vector3(0f, 0.5f, 0f), mover.direct);
+        }
+        else
+        {
+            firstMoving = MoverStart + new Vector3(0f, 1f, 0f);
+            game.Seconds(playAt);
+        }
+        game.Tap("btn_play");
+        EndAttempt(game, ending);
+        Assert.True(game.Runner.RunUntil(() => play.ActiveSelf, 2f), "the field should be ready again");
+
+        Assert.Equal(MoverStart, mover.Transform.Position);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), mover.direct);
+        var (waiting, moving) = Watch();
+        Assert.Equal(MoverStart, waiting);
+        Assert.True(Vector3.Distance(firstMoving, moving) < 0.05f, $"after the reset {moving}, after the level showed {firstMoving}");
+        Assert.Equal(1f, moving.Y - MoverStart.Y, 1);
+    }
+
     [Fact]
     public void A_self_removing_object_leaves_the_scene_2_seconds_after_its_first_frame()
     {

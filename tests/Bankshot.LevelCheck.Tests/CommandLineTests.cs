@@ -19,9 +19,8 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_failing_level_is_named_with_its_reason_and_the_run_exits_1()
     {
-        var winning = $$"""{ "drags": [{{WinningDrag}}] }""";
         WriteContent(StageFile(
-            Level(1, winning, Reflector(), Goal()),
+            Level(1, WinningSolutions, Reference()),
             Level(2, """{ "drags": [] }""", Reflector(), Goal())));
 
         var (code, stdout, stderr) = Run("--main", MainPath);
@@ -35,7 +34,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_passing_stage_exits_0()
     {
-        WriteContent(StageFile(Level(1, $$"""{ "drags": [{{WinningDrag}}] }""", Reflector(), Goal())));
+        WriteContent(StageFile(Level(1, WinningSolutions, Reference())));
 
         var (code, stdout, stderr) = Run("--main", MainPath, "--workers", "1");
 
@@ -47,7 +46,7 @@ public sealed class CommandLineTests : IDisposable
     public void The_workers_play_every_level_at_each_frame_timing_asked_for()
     {
         WriteContent(StageFile(
-            Level(1, $$"""{ "drags": [{{WinningDrag}}] }""", Reflector(), Goal()),
+            Level(1, WinningSolutions, Reference()),
             Level(2, """{ "drags": [] }""", Reflector(), Goal())));
 
         var (code, stdout, stderr) = Run("--main", MainPath, "--workers", "2", "--fps", "30", "--fps", "20-90@5");

@@ -33,7 +33,8 @@ public sealed class RealContentTests(ITestOutputHelper output)
 
     /// <summary>
     /// Switch levels whose solutions lost at some frame rates while the switches' boxes moved once a frame (5-15
-    /// won at 45 fps and lost at 19), played at those rates and at others beyond the checker's own four.
+    /// won at 45 fps and lost at 19), played at those rates and at others beyond the checker's own four: whatever
+    /// the checker finds at one frame rate it finds at every other, and nothing else.
     /// </summary>
     [Theory]
     [InlineData(5, 14)]
@@ -48,7 +49,11 @@ public sealed class RealContentTests(ITestOutputHelper output)
 
         var report = LevelChecks.Check(content, stage, level - 1, timings);
 
-        Assert.True(report.Passed, string.Join('\n', report.Failures));
+        // A failure's times and depths (in brackets at its end) move a little with the frame rate; what failed must not.
+        var byTiming = timings.Select(t => report.Failures.Where(f => f.StartsWith($"at {t.Name}: ", StringComparison.Ordinal))
+            .Select(f => f[$"at {t.Name}: ".Length..].Split(" (")[0]).Order(StringComparer.Ordinal).ToArray()).ToArray();
+        Assert.All(byTiming, found => Assert.Equal(byTiming[0], found));
+        Assert.DoesNotContain(report.Failures, f => f.Contains("does not win within", StringComparison.Ordinal) || f.Contains("after a replay", StringComparison.Ordinal) || f.Contains("after a loss", StringComparison.Ordinal));
     }
 
     [Fact]

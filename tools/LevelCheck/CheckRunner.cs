@@ -45,8 +45,9 @@ public static class CheckRunner
     /// <summary>
     /// Checks every level <paramref name="options"/> select, in <see cref="CheckOptions.Workers"/> worker processes.
     /// <paramref name="onStart"/> learns how many levels will be checked; <paramref name="onReport"/> gets each
-    /// level's report as it arrives (from one thread at a time). Returns the reports in stage and level order. A
-    /// worker that stops early fails the levels it had not reported.
+    /// level's report as it arrives (from one thread at a time). Returns the reports in stage and level order, each
+    /// level that is the same puzzle as an earlier one of the run failing (see <see cref="Duplicates"/>). A worker
+    /// that stops early fails the levels it had not reported.
     /// </summary>
     /// <exception cref="SceneDataException">The main scene or a level file is wrong.</exception>
     /// <exception cref="ArgumentException">A selected stage or level does not exist.</exception>
@@ -68,7 +69,7 @@ public static class CheckRunner
             }
         }
         Parallel.ForEach(shares.Where(s => s.Length > 0), new ParallelOptions { MaxDegreeOfParallelism = workers }, share => RunWorker(options, content, share, Add));
-        return reports.OrderBy(r => r.Stage).ThenBy(r => r.Index).ToArray();
+        return Duplicates.Mark(reports);
     }
 
     /// <summary>
@@ -99,7 +100,7 @@ public static class CheckRunner
 
     private static void RunWorker(CheckOptions options, SceneContent content, (int Stage, int Index)[] share, Action<LevelReport> add)
     {
-        var start = WorkerStart();
+        var start = WorkerStart(typeof(CheckRunner).Assembly);
         foreach (var argument in WorkerArguments(Path.GetFullPath(options.MainScene), share, options.Timings))
         {
             start.ArgumentList.Add(argument);
@@ -124,17 +125,17 @@ public static class CheckRunner
         foreach (var (stage, index) in share.Where(l => !done.Contains(l)))
         {
             var why = $"the worker checking it stopped with exit code {process.ExitCode}" + (stderr.Length > 0 ? $": {FirstLine(stderr)}" : "");
-            add(new LevelReport(stage, index, content.LevelName(stage, index), [why], null, 0, 0, 0));
+            add(new LevelReport(stage, index, content.LevelName(stage, index), [why], null, 0, 0, 0, [], []));
         }
     }
 
     /// <summary>
-    /// How to start this program again as a worker: its own executable when it has one beside its assembly,
-    /// else the dotnet host running its assembly (as when a test loads the checker as a library).
+    /// How to start the program of <paramref name="program"/> again as a worker: its own executable when it has one
+    /// beside its assembly, else the dotnet host running its assembly (as when a test loads it as a library).
     /// </summary>
-    private static ProcessStartInfo WorkerStart()
+    public static ProcessStartInfo WorkerStart(System.Reflection.Assembly program)
     {
-        var assembly = typeof(CheckRunner).Assembly.Location;
+        var assembly = program.Location;
         var apphost = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);
         if (File.Exists(apphost))
         {

@@ -4,7 +4,7 @@ namespace Bankshot.Content.Model;
 /// A stage of the main scene: the object its levels go under, the levels read from its file and, beside each
 /// level, the solution its file records (null where it records none).
 /// </summary>
-internal sealed class StageDef(int stage, ObjectDef mount, ObjectDef[] levels, LevelSolution?[] solutions)
+internal sealed class StageDef(int stage, ObjectDef mount, ObjectDef[] levels, LevelSolution[][] solutions)
 {
     public int Stage { get; } = stage;
 
@@ -12,5 +12,5 @@ internal sealed class StageDef(int stage, ObjectDef mount, ObjectDef[] levels, L
 
     public ObjectDef[] Levels { get; } = levels;
 
-    public LevelSolution?[] Solutions { get; } = solutions;
+    public LevelSolution[][] Solutions { get; } = solutions;
 }

@@ -40,7 +40,7 @@ internal static class ContentReader
         var mounts = stageEntries.Select(entry => ResolveMount(context, objects, entry)).ToArray();
         // The level files are independent of each other, and they are most of the content: read them side by
         // side. When several are wrong, the first stage's error is the one reported, whatever finished first.
-        var levels = new (ObjectDef[] Roots, LevelSolution?[] Solutions)[stageEntries.Length];
+        var levels = new (ObjectDef[] Roots, LevelSolution[][] Solutions)[stageEntries.Length];
         var errors = new ExceptionDispatchInfo?[stageEntries.Length];
         Parallel.For(0, stageEntries.Length, i =>
         {
@@ -186,7 +186,7 @@ internal static class ContentReader
         return current!;
     }
 
-    private static (ObjectDef[] Roots, LevelSolution?[] Solutions) ReadLevels(IContentFiles files, string path, StageEntry entry, ReadContext main)
+    private static (ObjectDef[] Roots, LevelSolution[][] Solutions) ReadLevels(IContentFiles files, string path, StageEntry entry, ReadContext main)
     {
         var bytes = ReadBytes(files, path);
         if (bytes is null)
@@ -215,14 +215,11 @@ internal static class ContentReader
         {
             throw context.Error(at, $"expected {count} levels, as stage {entry.Stage} of {main.File} says, found {levels.Length}");
         }
-        var solutions = new LevelSolution?[levels.Length];
+        var solutions = new LevelSolution[levels.Length][];
         var i = 0;
         foreach (var item in value.EnumerateArray())
         {
-            if (item.TryGetProperty("solution", out var solution))
-            {
-                solutions[i] = SolutionReader.Read(context, solution, at.Index(i).Property("solution"), levels[i]);
-            }
+            solutions[i] = SolutionReader.ReadAll(context, item, at.Index(i), levels[i]);
             i++;
         }
         return (levels, solutions);

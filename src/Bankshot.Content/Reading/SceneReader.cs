@@ -10,7 +10,7 @@ internal sealed class SceneReader(ReadContext context)
     private static readonly string[] ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
 
     // A level's root may also carry the level's recorded solution, which the level file's reader takes apart.
-    private static readonly string[] LevelRootKeys = [.. ObjectKeys, "solution"];
+    private static readonly string[] LevelRootKeys = [.. ObjectKeys, "solution", "solutions"];
     private static readonly string[] ComponentKeys = ["type", "fields"];
     private static readonly string[] MaterialKeys = ["name", "texture", "color", "colors"];
 
@@ -19,7 +19,7 @@ internal sealed class SceneReader(ReadContext context)
     /// <summary>An array of object definitions, such as "objects" or "templates".</summary>
     public ObjectDef[] ReadObjects(JsonElement value, JsonPath path) => ReadObjects(value, path, ObjectKeys);
 
-    /// <summary>A level file's "levels": objects whose roots may also hold a "solution", which this leaves to the caller.</summary>
+    /// <summary>A level file's "levels": objects whose roots may also hold a "solution" or "solutions", which this leaves to the caller.</summary>
     public ObjectDef[] ReadLevelRoots(JsonElement value, JsonPath path) => ReadObjects(value, path, LevelRootKeys);
 
     private ObjectDef[] ReadObjects(JsonElement value, JsonPath path, string[] keys)

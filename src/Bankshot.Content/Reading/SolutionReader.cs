@@ -3,19 +3,54 @@ using Bankshot.Content.Model;
 
 namespace Bankshot.Content.Reading;
 
-/// <summary>Reads and checks the "solution" of a level root: its values, and that every path it names is an object of that level.</summary>
+/// <summary>
+/// Reads and checks what a level root records of how it is won: one "solution", or "solutions", one for each ball
+/// count it names; their values, and that every path they name is an object of that level.
+/// </summary>
 internal static class SolutionReader
 {
-    private static readonly string[] SolutionKeys = ["ballCount", "drags", "taps", "launchAt", "tutorial", "optionalStars"];
+    private static readonly string[] SolutionKeys = ["ballCount", "drags", "taps", "launchAt", "optionalStars"];
     private static readonly string[] DragKeys = ["handle", "x"];
     private static readonly string[] TapKeys = ["target", "at"];
 
-    public static LevelSolution Read(ReadContext context, JsonElement value, JsonPath path, ObjectDef level)
+    /// <summary>The solutions the level root <paramref name="root"/> at <paramref name="at"/> records: none, its "solution", or its "solutions".</summary>
+    public static LevelSolution[] ReadAll(ReadContext context, JsonElement root, JsonPath at, ObjectDef level)
+    {
+        var hasOne = root.TryGetProperty("solution", out var one);
+        var hasMany = root.TryGetProperty("solutions", out var many);
+        if (hasOne && hasMany)
+        {
+            throw context.Error(at.Property("solutions"), "expected either \"solution\" or \"solutions\", not both");
+        }
+        if (hasOne)
+        {
+            return [Read(context, one, at.Property("solution"), level)];
+        }
+        if (!hasMany)
+        {
+            return [];
+        }
+        var path = at.Property("solutions");
+        var solutions = ReadList(context, many, path, "an array of solutions, one for each ball count", (item, spot) => Read(context, item, spot, level));
+        if (solutions.Length == 0)
+        {
+            throw context.Error(path, "expected at least one solution");
+        }
+        for (var i = 1; i < solutions.Length; i++)
+        {
+            if (solutions[..i].Any(s => s.BallCount == solutions[i].BallCount))
+            {
+                throw context.Error(path.Index(i).At("ballCount"), $"expected one solution for each ball count, but ball count {solutions[i].BallCount} has one already");
+            }
+        }
+        return solutions;
+    }
+
+    private static LevelSolution Read(ReadContext context, JsonElement value, JsonPath path, ObjectDef level)
     {
         context.ExpectObject(value, path, "a solution such as {\"drags\": [{\"handle\": \"Handle_1\", \"x\": -1.2}]}");
         var ballCount = 0;
         var launchAt = 0f;
-        var tutorial = false;
         HandleDrag[] drags = [];
         TimedTap[] taps = [];
         string[] optionalStars = [];
@@ -38,9 +73,6 @@ internal static class SolutionReader
                 case "launchAt":
                     launchAt = Seconds(context, v, path.At(key));
                     break;
-                case "tutorial":
-                    tutorial = context.Bool(v, path.At(key));
-                    break;
                 default:
                     optionalStars = ReadList(context, v, path.Property(key), "an array of star paths", (item, at) => LevelPath(context, item, at, level));
                     break;
@@ -53,7 +85,7 @@ internal static class SolutionReader
                 throw context.Error(path.Property("taps").Index(i).At("at"), $"expected the taps in the order of their times, but {taps[i].At} comes after {taps[i - 1].At}");
             }
         }
-        return new LevelSolution(ballCount, drags, taps, launchAt, tutorial, optionalStars);
+        return new LevelSolution(ballCount, drags, taps, launchAt, optionalStars);
     }
 
     private static T[] ReadList<T>(ReadContext context, JsonElement value, JsonPath path, string expected, Func<JsonElement, JsonPath, T> read)

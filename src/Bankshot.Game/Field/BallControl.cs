@@ -15,6 +15,12 @@ public sealed class BallControl : Component
 {
     private const int StarSlots = 20;
 
+    /// <summary>The speed, in units per second, a launch gives each ball.</summary>
+    public const float LaunchSpeed = 10f;
+
+    /// <summary>The linear drag of the plain ball (ball type 0): it slows a little as it flies.</summary>
+    public const float PlainBallDrag = 0.12f;
+
     public SceneObject[] ball = new SceneObject[3];
     public static bool moveState;
     public Vector3[] defaultPos = new Vector3[3];
@@ -67,7 +73,7 @@ public sealed class BallControl : Component
                     renderer?.Material.SetColor("_Emission", new Color(0.13f, 0.59f, 0.38f, 1f));
                     break;
                 default:
-                    body?.LinearDrag = 0.12f;
+                    body?.LinearDrag = PlainBallDrag;
                     break;
             }
             b.SetActive(false);
@@ -127,7 +133,7 @@ public sealed class BallControl : Component
         }
         foreach (var b in BallsOfCount())
         {
-            b.GetComponent<RigidBody>()?.Velocity = b.Transform.Up * 10f;
+            b.GetComponent<RigidBody>()?.Velocity = b.Transform.Up * LaunchSpeed;
             b.GetComponent<BallMove>()?.outState = true;
         }
     }
@@ -214,6 +220,7 @@ public sealed class BallControl : Component
     {
         yield return Wait.Seconds(resetDelay);
         ResetPostion();
+        PutPiecesBack();
         // A camera shake turns the launcher; the next attempt starts from its rest again.
         Transform.LocalRotation = restRotation;
         var main = mainStatic.main;
@@ -236,12 +243,34 @@ public sealed class BallControl : Component
         main.VisiblePlayBtn("play", true);
     }
 
+    /// <summary>
+    /// Tapped gates stand in place again and self-moving blocks go back to their start and set off anew, on every
+    /// stage: the next attempt finds the field as the level showed it, and meets the blocks on the same clock,
+    /// counted from this reset (the moment the play button shows again after a loss or a replay). Left as the
+    /// attempt put them, a level whose answer taps a gate or meets a block could not be won again until it was shown
+    /// anew, though each try spent a chance.
+    /// </summary>
+    private void PutPiecesBack()
+    {
+        foreach (var gate in Scene.FindComponents<destoryClick>())
+        {
+            gate.PutBack();
+        }
+        foreach (var mover in Scene.FindComponents<Reflect_Test>())
+        {
+            mover.PutBack();
+        }
+    }
+
     private void SwitchResetInvoke() => mainStatic.main.switchReset = false;
+
+    /// <summary>True on the stages whose switches go back to their start when the field is reset: 5 and 6.</summary>
+    public static bool SetsSwitchesBack(int stageNum) => stageNum is 5 or 6;
 
     /// <summary>On stages 5 and 6 the switches go back to their start: the flag stays up for 0.4 s.</summary>
     private void RaiseSwitchReset()
     {
-        if (mainStatic.main.stageNum is 5 or 6)
+        if (SetsSwitchesBack(mainStatic.main.stageNum))
         {
             mainStatic.main.switchReset = true;
             Schedule(nameof(SwitchResetInvoke), 0.4f);

@@ -14,6 +14,9 @@ namespace Bankshot.Game.Field;
 public sealed class rotation : Component
 #pragma warning restore CS8981
 {
+    /// <summary>Degrees the reflector turns for each world unit of the handle's x.</summary>
+    public const float DegreesPerUnit = 15f;
+
     public SceneObject parentObj = null!;
     public SceneObject sphereObj = null!;
     public Vector3 defPos;
@@ -36,7 +39,7 @@ public sealed class rotation : Component
     protected override void OnPointerDragged()
     {
         Transform.Position = MainCamera().ScreenToWorldPoint(PointerAtHandleDepth()) + offset;
-        outAngleTemp = readAngle + 15f * Transform.Position.X;
+        outAngleTemp = readAngle + DegreesPerUnit * Transform.Position.X;
     }
 
     /// <summary>While held, the angle is set (not added) on both pieces, replacing whatever turn they had.</summary>

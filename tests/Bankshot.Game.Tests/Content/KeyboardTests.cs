@@ -14,7 +14,7 @@ namespace Bankshot.Game.Tests.Content;
 [Collection(nameof(GameCollection))]
 public sealed class KeyboardTests
 {
-    private const string Handle = "Field/Levels/Stage1/Level_3/Handle";
+    private const string Handle = "Field/Levels/Stage1/Level_3/Handle_1";
 
     [Fact]
     public void Tab_goes_over_the_start_screens_buttons_in_reading_order_and_round_and_Shift_Tab_goes_back()
@@ -59,7 +59,7 @@ public sealed class KeyboardTests
         var handle = keys.Game.At(Handle);
         var turn = handle.GetComponent<rotation>()!;
         var rest = handle.Transform.Position;
-        keys.FocusOn("Handle");
+        keys.FocusOn("Handle_1");
 
         foreach (var press in presses)
         {
@@ -81,14 +81,14 @@ public sealed class KeyboardTests
         Assert.Equal(rest, handle.Transform.Position);
         Assert.False(turn.rotateState, what);
         Assert.Equal(-turn.readAngle, Rotation.ZDegrees(turn.parentObj.Transform.LocalRotation), 3);
-        Assert.Equal("Handle", keys.Focused);
+        Assert.Equal("Handle_1", keys.Focused);
     }
 
     [Fact]
     public void Space_with_the_handle_focused_launches_and_R_replays_the_attempt()
     {
         using var keys = InLevel3(Stores.Returning((SettingsKeys.StageLevel(1), 2)));
-        keys.FocusOn("Handle");
+        keys.FocusOn("Handle_1");
 
         keys.Ask(new NavigationInput { Activate = true }).Game.Frames(2);
         Assert.True(BallControl.moveState);
@@ -114,7 +114,7 @@ public sealed class KeyboardTests
         keys.Ask(new NavigationInput { Activate = true }).Game.Frames(2);
 
         Assert.DoesNotContain("btn_play", reached);
-        Assert.DoesNotContain("Handle", reached);
+        Assert.DoesNotContain("Handle_1", reached);
         Assert.Contains("btn_useStar", reached);
         Assert.False(BallControl.moveState);
     }
@@ -152,11 +152,11 @@ public sealed class KeyboardTests
         Assert.Equal("btn_start", keys.Focused);
         Push(GamepadButtons.A).Game.Seconds(0.25f).Frame();
         Assert.True(keys.Game.At("Field/Levels/Stage1/Level_3").ActiveInHierarchy);
-        for (var i = 0; i < 12 && keys.Focused != "Handle"; i++)
+        for (var i = 0; i < 12 && keys.Focused != "Handle_1"; i++)
         {
             Push(GamepadButtons.Down);
         }
-        Assert.Equal("Handle", keys.Focused);
+        Assert.Equal("Handle_1", keys.Focused);
         var turn = keys.Game.At(Handle).GetComponent<rotation>()!;
         for (var i = 0; i < 4; i++)
         {

@@ -24,7 +24,7 @@ public class LiveResizeTests
         var cameras = session.Scene.Cameras.ToDictionary(c => c.Object.Name);
         var hud = session.Scene.Roots.Single(r => r.Name == "Field").Transform.FindChild("HUD")!;
         var hudAt = hud.Position;
-        Assert.Null(session.Drag("Handle", 2f));
+        Assert.Null(session.Drag("Handle_1", -2.05f));
 
         session.Player.Launch();
         session.Player.Seconds(0.2f);

@@ -25,7 +25,7 @@ public sealed class MainSceneDataTests : IDisposable
     [InlineData("{ \"type\": \"vibration\" }", "{ \"type\": \"vibrator\" }", "main.json", "vibrator")]
     [InlineData("\"Sprite\": \"btn_start\"", "\"Sprite\": \"btn_begin\"", "main.json", "btn_begin")]
     [InlineData("\"stageNumTotal\": 40", "\"stageNumTotal\": \"forty\"", "main.json", "stageNumTotal")]
-    [InlineData("\"name\": \"Sphere_Goal\", \"tag\": \"goal\", \"position\": [0, 2.6, 0]", "\"name\": \"Sphere_Goal\", \"tag\": \"goal\", \"position\": [0, 2.6]", "stage-1.json", "position")]
+    [InlineData("\"name\": \"Sphere_Goal\", \"tag\": \"goal\", \"position\": [0, 2.5, 0]", "\"name\": \"Sphere_Goal\", \"tag\": \"goal\", \"position\": [0, 2.5]", "stage-1.json", "position")]
     public void A_broken_value_is_refused_with_its_file_and_place(string find, string replace, string file, string place)
     {
         var path = file == "main.json" ? MainScene : Path.Combine(_folder, "levels", file);

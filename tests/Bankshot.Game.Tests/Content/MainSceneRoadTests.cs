@@ -86,7 +86,7 @@ public class MainSceneRoadTests
     }
 
     [Fact]
-    public void Stage_board_then_stage_1_then_level_3_whose_turned_reflector_banks_the_ball_through_the_star_into_the_goal()
+    public void Stage_board_then_stage_1_then_level_3_whose_turned_reflector_sends_the_ball_through_the_star_into_the_goal()
     {
         using var game = new RealGame(Stores.Returning((SettingsKeys.StageLevel(1), 2)));
         game.Frame();
@@ -112,17 +112,17 @@ public class MainSceneRoadTests
         Assert.True(game.At("Field/Levels/Stage1/Level_3").ActiveInHierarchy);
         Assert.Equal("Stage 1-3", game.Text("Field/HUD/stageTxt"));
 
-        // Two units to the right turn the reflector by 30 degrees.
-        game.Runner.PressOn("Handle");
-        game.Runner.DragToWorld(new Vector3(1f, 3.4f, 0f));
-        game.Runner.DragToWorld(new Vector3(2f, 3.4f, 0f));
+        // The orange handle dragged to x -2.05 turns the reflector with the orange pin by 30.75 degrees.
+        game.Runner.PressOn("Handle_1");
+        game.Runner.DragToWorld(new Vector3(-1f, 0.85f, -1f));
+        game.Runner.DragToWorld(new Vector3(-2.05f, 0.85f, -1f));
         game.Frames(3);
         game.Runner.Release();
-        var reflector = game.At("Field/Levels/Stage1/Level_3/Reflector").Transform.LocalRotation;
-        Assert.Equal(-30f, 2f * MathF.Atan2(reflector.Z, reflector.W) * 180f / MathF.PI, 1f);
+        var reflector = game.At("Field/Levels/Stage1/Level_3/Reflector_1/Piece").Transform.LocalRotation;
+        Assert.Equal(30.75f, 2f * MathF.Atan2(reflector.Z, reflector.W) * 180f / MathF.PI, 1f);
 
         game.Tap("btn_play");
-        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt(SettingsKeys.StageLevel(1)) == 3, 5f), "the banked ball should reach the goal");
+        Assert.True(game.Runner.RunUntil(() => game.Store.GetInt(SettingsKeys.StageLevel(1)) == 3, 5f), "the turned ball should reach the goal");
         Assert.Equal(301, game.Store.GetInt(SettingsKeys.StarItem));
     }
 

@@ -47,11 +47,15 @@ public sealed class RealGame : IDisposable
     public mainStatic Main => mainStatic.main;
 
     /// <summary>Reads and plans a main scene with the game's registry and the built-in asset names.</summary>
-    public static ContentSceneSource Load(string mainScenePath)
-    {
-        var registry = ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
-        return ContentSceneSource.Load(mainScenePath, registry, BuiltInAssets.CreateCatalog());
-    }
+    public static ContentSceneSource Load(string mainScenePath) =>
+        ContentSceneSource.Load(mainScenePath, Registry(), BuiltInAssets.CreateCatalog());
+
+    /// <summary>The first solution recorded with level <paramref name="index"/> (0-based) of <paramref name="stage"/> in the game's content.</summary>
+    public static LevelSolution Solution(int stage, int index) =>
+        SceneContent.Load(MainScenePath, Registry(), BuiltInAssets.CreateCatalog()).Solution(stage, index)
+            ?? throw new InvalidOperationException($"level {stage}-{index + 1} records no solution");
+
+    private static ComponentRegistry Registry() => ComponentRegistry.WithEngineTypes().RegisterAll(GameComponents.All);
 
     /// <summary>Moves the ads' clock on; the events that fall due reach the game from its next frame on.</summary>
     public RealGame AdvanceAds(double seconds)

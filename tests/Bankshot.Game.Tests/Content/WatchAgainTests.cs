@@ -28,9 +28,12 @@ public sealed class WatchAgainTests
         game.Tap("btn_start").Seconds(0.25f).Frame();
         if (button.Contains("completeTxt", StringComparison.Ordinal))
         {
-            // The handle of level 3 dragged to world x 2 turns its reflector onto the goal.
-            var handle = game.At("Field/Levels/Stage1/Level_3/Handle").Transform.Position;
-            game.Runner.PressOn("Handle").DragToWorld(new Vector3(2f, handle.Y, handle.Z)).Frames(2).Release();
+            // Level 3 played as its recorded solution plays it: a win.
+            foreach (var drag in RealGame.Solution(1, 2).Drags)
+            {
+                var handle = game.At($"Field/Levels/Stage1/Level_3/{drag.Handle}").Transform.Position;
+                game.Runner.PressOn(drag.Handle).DragToWorld(new Vector3(drag.X, handle.Y, handle.Z)).Frames(2).Release();
+            }
         }
         game.Tap("btn_play");
         var watch = game.At(button);

@@ -5,7 +5,8 @@ namespace Bankshot.LevelForge.Design;
 /// <summary>
 /// A level's route worked out: the ball's centre from the launcher through every stop to the goal. At each stop
 /// the surface the ball meets is turned so that the way in reflects into the way out; banks off fixed walls are
-/// found with mirror images, so the designer names only the free stops.
+/// found with mirror images, so the designer names only the free stops. A bank off a door that a switch earlier on
+/// the way has slid is a bank off the door where it has slid to.
 /// </summary>
 public sealed class Route
 {
@@ -50,9 +51,12 @@ public sealed class Route
 
     /// <summary>Works out the route of <paramref name="level"/>; <paramref name="boxes"/> are the walls its banks name.</summary>
     /// <exception cref="InvalidOperationException">The route cannot be flown as written.</exception>
-    public static Route Solve(Level level, IReadOnlyDictionary<string, BoxPart> boxes)
+    public static Route Solve(Level level, IReadOnlyDictionary<string, BoxPart> boxes) => Solve(level, level.Route, boxes);
+
+    /// <summary>Works out the route of <paramref name="route"/>'s stops in <paramref name="level"/>; <paramref name="boxes"/> are the walls its banks name.</summary>
+    /// <exception cref="InvalidOperationException">The route cannot be flown as written.</exception>
+    public static Route Solve(Level level, IReadOnlyList<RouteNode> route, IReadOnlyDictionary<string, BoxPart> boxes)
     {
-        var route = level.Route;
         if (route.Count == 0 || route[^1] is not GoalNode)
         {
             throw Problem(level, "the route must end in the goal");
@@ -81,7 +85,8 @@ public sealed class Route
             for (var m = i; m < end; m++)
             {
                 var wall = ((BankNode)route[m]).Wall;
-                boxesOfChain[m - i] = boxes.TryGetValue(wall, out var found) ? found : throw Problem(level, $"the route banks off \"{wall}\", which is no box of the level");
+                var found = boxes.TryGetValue(wall, out var box) ? box : throw Problem(level, $"the route banks off \"{wall}\", which is no box of the level");
+                boxesOfChain[m - i] = Where(level, found, m);
             }
             var hits = BankChain(level, previous, next, boxesOfChain);
             for (var m = 0; m < hits.Length; m++)
@@ -157,6 +162,19 @@ public sealed class Route
                 throw Problem(level, $"no face of {string.Join(" then ", chain.Select(b => $"\"{b.Name}\""))} banks the ball on its way ({why ?? "the lines never meet"})");
             }
         }
+    }
+
+    /// <summary>
+    /// Where <paramref name="box"/> stands when the ball comes to it along leg <paramref name="leg"/>: slid by its
+    /// switch when the switch lies on that leg or an earlier one, else where the level shows it.
+    /// </summary>
+    private static BoxPart Where(Level level, BoxPart box, int leg)
+    {
+        if (level.Switches.FirstOrDefault(s => s.Box == box.Name && s.At is null && s.Leg <= leg) is not { } slid)
+        {
+            return box;
+        }
+        return box with { Center = box.Center + LevelBuilder.Slide(slid.AlongX, slid.TagPos) };
     }
 
     internal static InvalidOperationException Problem(Level level, string problem) => new($"\"{level.Idea}\": {problem}");
